@@ -1,0 +1,114 @@
+using Gridline.Engine.Scenes;
+
+namespace Gridline.Engine.Hosting;
+
+/// <summary>The live (enabled, active) components of the run, and per frame hook the behaviours that override it.</summary>
+/// <remarks>
+/// Lists keep the order in which components became live. Removal during a pass leaves a hole that
+/// the pass skips and <see cref="Compact"/> closes at the end of the frame, so a hook may enable or
+/// destroy others safely: one enabled during a pass joins it at the end.
+/// </remarks>
+public sealed class BehaviourRegistry
+{
+    private readonly List<Behaviour?> unstarted = [];
+    private readonly List<Behaviour?> update = [];
+    private readonly List<Behaviour?> lateUpdate = [];
+    private readonly List<Behaviour?> physicsStep = [];
+    private readonly List<Component?> live = [];
+
+    /// <summary>Every live component, in the order it became live (holes are null).</summary>
+    public IReadOnlyList<Component?> Live => live;
+
+    internal void Register(Component component)
+    {
+        live.Add(component);
+        if (component is not Behaviour behaviour)
+            return;
+        var hooks = HookTable.For(behaviour.GetType());
+        if (!behaviour.IsStarted)
+            unstarted.Add(behaviour);
+        if ((hooks & HookSet.Update) != 0)
+            update.Add(behaviour);
+        if ((hooks & HookSet.LateUpdate) != 0)
+            lateUpdate.Add(behaviour);
+        if ((hooks & HookSet.PhysicsStep) != 0)
+            physicsStep.Add(behaviour);
+    }
+
+    internal void Unregister(Component component)
+    {
+        Hole(live, component);
+        if (component is not Behaviour behaviour)
+            return;
+        Hole(unstarted, behaviour);
+        Hole(update, behaviour);
+        Hole(lateUpdate, behaviour);
+        Hole(physicsStep, behaviour);
+    }
+
+    /// <summary>Runs <see cref="Behaviour.OnStart"/> for every live behaviour not yet started, including ones a start enables.</summary>
+    internal void RunStarts()
+    {
+        for (var i = 0; i < unstarted.Count; i++)
+        {
+            var behaviour = unstarted[i];
+            unstarted[i] = null;
+            if (behaviour is null || behaviour.IsStarted || !behaviour.IsLive)
+                continue;
+            behaviour.IsStarted = true;
+            if ((HookTable.For(behaviour.GetType()) & HookSet.Start) != 0)
+                behaviour.OnStart();
+        }
+
+        unstarted.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        for (var i = 0; i < update.Count; i++)
+        {
+            if (update[i] is { IsStarted: true, IsLive: true } behaviour)
+                behaviour.OnUpdate();
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        for (var i = 0; i < lateUpdate.Count; i++)
+        {
+            if (lateUpdate[i] is { IsStarted: true, IsLive: true } behaviour)
+                behaviour.OnLateUpdate();
+        }
+    }
+
+    internal void RunPhysicsSteps()
+    {
+        for (var i = 0; i < physicsStep.Count; i++)
+        {
+            if (physicsStep[i] is { IsStarted: true, IsLive: true } behaviour)
+                behaviour.OnPhysicsStep();
+        }
+    }
+
+    /// <summary>Closes the holes left by removals; called once per frame, outside every pass.</summary>
+    internal void Compact()
+    {
+        live.RemoveAll(c => c is null);
+        update.RemoveAll(b => b is null);
+        lateUpdate.RemoveAll(b => b is null);
+        physicsStep.RemoveAll(b => b is null);
+    }
+
+    private static void Hole<T>(List<T?> list, T item) where T : class
+    {
+        // Newest entries are the likeliest to go (effects, spawned copies): search from the end.
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list[i] = null;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Gridline.Engine.Scenes;
+using Gridline.Engine.Timing;
+
+namespace Gridline.Engine.Hosting;
+
+/// <summary>Objects and components waiting to be destroyed at the end of a frame.</summary>
+internal sealed class DestroyQueue(GameClock clock)
+{
+    private readonly List<(object Target, double DueTime)> queue = [];
+    private readonly HashSet<SceneObject> touched = [];
+
+    public void Add(SceneObject obj, float delay) => queue.Add((obj, clock.TimeAsDouble + Math.Max(0f, delay)));
+
+    public void Add(Component component, float delay) => queue.Add((component, clock.TimeAsDouble + Math.Max(0f, delay)));
+
+    /// <summary>Destroys what is due, in the order it was asked for.</summary>
+    public void RunDue()
+    {
+        if (queue.Count == 0)
+            return;
+        var now = clock.TimeAsDouble;
+        var due = queue.Where(e => e.DueTime <= now).ToList();
+        if (due.Count == 0)
+            return;
+        queue.RemoveAll(e => e.DueTime <= now);
+        foreach (var (target, _) in due)
+        {
+            switch (target)
+            {
+                case SceneObject obj:
+                    obj.DestroyNow();
+                    break;
+                case Component component when !component.IsDestroyed:
+                    component.SceneObject.DestroyComponentNow(component);
+                    touched.Add(component.SceneObject);
+                    break;
+            }
+        }
+
+        foreach (var obj in touched)
+            obj.RemoveDestroyedComponents();
+        touched.Clear();
+    }
+}

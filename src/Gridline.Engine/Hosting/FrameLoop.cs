@@ -1,0 +1,64 @@
+namespace Gridline.Engine.Hosting;
+
+/// <summary>The one frame order of the engine. Nothing else calls the phases, so nobody can re-order them.</summary>
+/// <remarks>
+/// 1. clock advances; 2. input poll; 3. first-frame hooks of new behaviours; 4. physics steps, as
+/// many as the accumulated game time holds (each: physics-step hooks, the world step with its
+/// trigger and collision hooks, routines waiting for a step); 5. frame hooks; 6. due invocations,
+/// then routines; 7. after-frame hooks; 8. render (window only); 9. destroy queue; 10. pending
+/// scene load.
+/// </remarks>
+internal static class FrameLoop
+{
+    public static void Run(EngineHost host, float unscaledSeconds)
+    {
+        var clock = host.Clock;
+        clock.BeginFrame(unscaledSeconds);
+
+        host.InputSource.Poll(host.Input);
+
+        host.Behaviours.RunStarts();
+
+        RunPhysicsSteps(host);
+
+        host.Behaviours.RunUpdates();
+
+        host.Invocations.RunDue();
+        host.Routines.RunFrame();
+
+        host.Behaviours.RunLateUpdates();
+
+        if (host.Renderer is { } renderer)
+        {
+            RenderCollector.Collect(host, host.RenderFrame);
+            renderer.Render(host.RenderFrame);
+        }
+
+        host.DestroyQueue.RunDue();
+        host.Behaviours.Compact();
+
+        host.Scenes.ApplyPendingLoad();
+    }
+
+    private static void RunPhysicsSteps(EngineHost host)
+    {
+        var clock = host.Clock;
+        var step = clock.FixedDeltaTime;
+        // Steps run while physics time lags game time by a whole step; under time scale 0 none run.
+        while (clock.PhysicsTime + step <= clock.TimeAsDouble + 1e-9)
+        {
+            clock.PhysicsTime += step;
+            clock.InPhysicsStep = true;
+            try
+            {
+                host.Behaviours.RunPhysicsSteps();
+                host.Scenes.Active?.Physics?.Step(step);
+                host.Routines.RunAfterPhysicsStep();
+            }
+            finally
+            {
+                clock.InPhysicsStep = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Gridline.Engine.Rendering;
+using Gridline.Engine.UI;
+
+namespace Gridline.Engine.Hosting;
+
+/// <summary>Gathers what the live components of the loaded scenes want drawn into a <see cref="RenderFrame"/>.</summary>
+internal static class RenderCollector
+{
+    public static void Collect(EngineHost host, RenderFrame frame)
+    {
+        frame.Clear();
+        frame.Time = host.Clock.UnscaledTime;
+        frame.Environment = host.Scenes.Active?.Environment ?? new SceneEnvironment();
+        var (width, height) = host.Renderer?.ScreenSize ?? (1280, 720);
+        var reference = new Vector2(UiElement.ReferenceHeight * width / Math.Max(1, height), UiElement.ReferenceHeight);
+        frame.ReferenceSize = reference;
+
+        foreach (var component in host.Behaviours.Live)
+        {
+            switch (component)
+            {
+                case MeshRenderer { Mesh: { } mesh, Material: { } material } renderer:
+                    frame.Meshes.Add(new MeshDraw(mesh, material, renderer.Transform.LocalToWorld, renderer.SceneObject.Layer, renderer.CastsShadow));
+                    break;
+                case Camera camera:
+                    frame.Cameras.Add(camera.View);
+                    break;
+                case Light light:
+                    frame.Lights.Add(light.Info);
+                    break;
+                case TextLabel label when label.Text.Length > 0:
+                    frame.Texts.Add(new TextDraw(label.Text, label.TopLeft(reference), label.Size, label.FontSize, label.Color, label.Align, label.Order));
+                    break;
+                case Panel panel:
+                    frame.Rects.Add(new RectDraw(panel.TopLeft(reference), panel.Size, panel.Color, panel.Texture, panel.Order));
+                    break;
+            }
+        }
+
+        frame.Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        frame.Texts.Sort((a, b) => a.Order.CompareTo(b.Order));
+        frame.Rects.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+}

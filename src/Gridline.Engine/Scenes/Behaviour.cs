@@ -1,0 +1,93 @@
+using System.Collections;
+using Gridline.Engine.Timing;
+
+namespace Gridline.Engine.Scenes;
+
+/// <summary>Game logic on a scene object, called by the engine at fixed moments of the frame.</summary>
+/// <remarks>
+/// The frame order is written once, in <see cref="Hosting.FrameLoop"/>: first-frame hooks
+/// (<see cref="OnStart"/>), physics steps (<see cref="OnPhysicsStep"/>, the world, then trigger and
+/// collision hooks), <see cref="OnUpdate"/>, due invocations and routines, <see cref="OnLateUpdate"/>,
+/// render, destroy queue, scene load. Only hooks that a type overrides are called.
+/// </remarks>
+public abstract partial class Behaviour : Component
+{
+    internal bool IsStarted { get; set; }
+
+    /// <summary>The frame clock of this behaviour's host.</summary>
+    protected GameClock Clock => Host!.Clock;
+
+    /// <summary>Called once before the first frame in which the behaviour is enabled.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Called every frame while enabled.</summary>
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    /// <summary>Called every frame while enabled, after the frame's updates, invocations and routines.</summary>
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>Called every fixed physics step while enabled, before the physics world steps.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Called on the step another collider starts overlapping a trigger of this object (or this object's collider enters a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Called on every step the overlap goes on.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Called on the step the overlap ends.</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Called on the step a collider of this object starts touching another.</summary>
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>Called on the step two colliders stop touching.</summary>
+    protected internal virtual void OnCollisionExit(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>Starts a routine that runs now up to its first wait, then resumes after each wait.</summary>
+    /// <remarks>Routines stop when the behaviour is destroyed or its object becomes inactive.</remarks>
+    public Routine StartRoutine(IEnumerator routine) => Host!.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => Host!.Routines.Stop(routine);
+
+    public void StopAllRoutines() => Host?.Routines.StopAll(this);
+
+    /// <summary>Calls the operation <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Host!.Invocations.Schedule(this, methodName, delay, -1f);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate)
+    {
+        if (repeatRate <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(repeatRate), repeatRate, "A repeating invocation needs a rate above 0 seconds.");
+        Host!.Invocations.Schedule(this, methodName, delay, repeatRate);
+    }
+
+    /// <summary>Cancels every pending invocation of this behaviour.</summary>
+    public void CancelInvoke() => Host?.Invocations.Cancel(this, null);
+
+    /// <summary>Cancels the pending invocations of <paramref name="methodName"/> on this behaviour.</summary>
+    public void CancelInvoke(string methodName) => Host?.Invocations.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => Host?.Invocations.IsPending(this, methodName) ?? false;
+
+    public bool IsInvoking() => Host?.Invocations.IsPending(this, null) ?? false;
+}

@@ -1,0 +1,117 @@
+namespace Gridline.Engine.Scenes;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Joins (or leaves, with null) a loaded scene, with this object's whole subtree.</summary>
+    internal void SetScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children)
+            child.SceneObject.SetScene(scene);
+    }
+
+    internal void OnParentChanged(SceneObject? oldParent)
+    {
+        var newScene = Transform.Parent?.SceneObject.Scene;
+        if (Transform.Parent is null)
+        {
+            // Back at the top level: stays in the scene it was in.
+            Scene?.AttachRoot(this);
+        }
+        else if (oldParent is null)
+        {
+            Scene?.DetachRoot(this);
+        }
+
+        if (Transform.Parent is not null && newScene != Scene)
+            SetScene(newScene);
+        RefreshTree();
+    }
+
+    /// <summary>Brings every component of this subtree to the state its flags ask for, running hooks on the way.</summary>
+    internal void RefreshTree()
+    {
+        // Index loops: a hook may add components or children.
+        for (var i = 0; i < components.Count; i++)
+            RefreshComponent(components[i]);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].SceneObject.RefreshTree();
+    }
+
+    internal void RefreshComponent(Component component)
+    {
+        if (component.IsDestroyed || Scene is null)
+            return;
+        var active = ActiveInHierarchy;
+        if (active && !component.IsCreated)
+        {
+            component.IsCreated = true;
+            component.OnCreate();
+            if (component.IsDestroyed || Scene is null)
+                return;
+            active = ActiveInHierarchy;
+        }
+
+        var shouldBeLive = active && component.Enabled && component.IsCreated;
+        if (shouldBeLive && !component.IsLive)
+        {
+            component.IsLive = true;
+            Scene.Host.Behaviours.Register(component);
+            component.OnEnable();
+        }
+        else if (!shouldBeLive && component.IsLive)
+        {
+            component.IsLive = false;
+            Scene.Host.Behaviours.Unregister(component);
+            component.OnDisable();
+            if (!active && component is Behaviour behaviour)
+                Scene.Host.Routines.StopAll(behaviour);
+        }
+    }
+
+    /// <summary>Runs the disable and destroy hooks of this subtree, children after their parent, and detaches it.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        var scene = Scene;
+        for (var i = 0; i < components.Count; i++)
+            DestroyComponentNow(components[i]);
+        IsDestroyed = true;
+        var children = Transform.Children.ToArray();
+        foreach (var child in children)
+            child.SceneObject.DestroyNow();
+        if (Transform.Parent is { } parent)
+            parent.DetachChild(Transform);
+        else
+            scene?.DetachRoot(this);
+        Scene = null;
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        var host = Scene?.Host;
+        if (component.IsLive)
+        {
+            component.IsLive = false;
+            host?.Behaviours.Unregister(component);
+            component.OnDisable();
+        }
+
+        component.IsDestroyed = true;
+        if (component is Behaviour behaviour && host is not null)
+        {
+            host.Routines.StopAll(behaviour);
+            host.Invocations.Cancel(behaviour, null);
+        }
+
+        if (component.IsCreated)
+            component.OnDestroy();
+    }
+
+    /// <summary>Drops destroyed components from the list; called by the destroy queue.</summary>
+    internal void RemoveDestroyedComponents() => components.RemoveAll(c => c.IsDestroyed);
+}

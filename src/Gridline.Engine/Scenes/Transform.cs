@@ -1,0 +1,248 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+
+namespace Gridline.Engine.Scenes;
+
+/// <summary>Where an object is: local position, rotation and scale relative to its parent, and its children in order.</summary>
+/// <remarks>World values are derived from the parent chain and cached until a local value above changes.</remarks>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool worldDirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The top of this object's hierarchy.</summary>
+    public Transform Root => Parent?.Root ?? this;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Local Euler angles in degrees (see <see cref="Rotation.ToEuler"/>).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Mathematics.Rotation.ToEuler(localRotation);
+        set => LocalRotation = Mathematics.Rotation.Euler(value);
+    }
+
+    /// <summary>Object-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            UpdateWorld();
+            return worldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            UpdateWorld();
+            return worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Mathematics.Rotation.ToEuler(Rotation);
+        set => Rotation = Mathematics.Rotation.Euler(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Scale of the whole chain, assuming no skew.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves under <paramref name="parent"/> (null: to the scene's top level).</summary>
+    /// <param name="keepWorldPose">True keeps the world position and rotation; false keeps the local values.</param>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+            return;
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent!.SceneObject.Name}'.");
+        }
+
+        if (parent is not null && parent.SceneObject.Scene is null && SceneObject.Scene is not null)
+            throw new InvalidOperationException($"Cannot move '{SceneObject.Name}' out of its scene under the detached object '{parent.SceneObject.Name}'.");
+
+        var position = Position;
+        var rotation = Rotation;
+        var oldParent = Parent;
+        oldParent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPose)
+        {
+            localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+            localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+
+        MarkDirty();
+        SceneObject.OnParentChanged(oldParent?.SceneObject);
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    /// <summary>Rotates a direction from local to world space (no scale).</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Transforms a vector from local to world space, with scale but without translation.</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    /// <summary>Finds a descendant by name, or by a path of names separated by '/'; null when absent.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.SceneObject.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+                return null;
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>Turns so that forward points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp) =>
+        Rotation = Mathematics.Rotation.LookRotation(target - Position, worldUp);
+
+    /// <summary>Rotates by Euler angles in degrees, about local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathematics.Rotation.Euler(eulerDegrees);
+
+    /// <summary>Moves by <paramref name="offset"/> in world space.</summary>
+    public void Translate(Vector3 offset) => Position += offset;
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+        {
+            if (p == other)
+                return true;
+        }
+
+        return false;
+    }
+
+    internal void DetachChild(Transform child) => children.Remove(child);
+
+    private void MarkDirty()
+    {
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        foreach (var child in children)
+            child.MarkDirtyForced();
+    }
+
+    private void MarkDirtyForced()
+    {
+        worldDirty = true;
+        foreach (var child in children)
+            child.MarkDirtyForced();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty)
+            return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = local * Parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+        }
+
+        worldDirty = false;
+    }
+}

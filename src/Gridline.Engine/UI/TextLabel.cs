@@ -1,0 +1,17 @@
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Rendering;
+
+namespace Gridline.Engine.UI;
+
+/// <summary>Text on the screen.</summary>
+public sealed class TextLabel : UiElement
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Letter height in reference pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
+}
