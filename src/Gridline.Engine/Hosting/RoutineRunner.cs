@@ -72,6 +72,8 @@ public sealed class RoutineRunner
         var waiting = routine.Waiting;
         if (afterPhysicsStep)
             return waiting is WaitForPhysicsStep;
+        if (routine.LastRunFrame >= clock.FrameCount)
+            return false;
         return waiting switch
         {
             null => true,
@@ -86,6 +88,7 @@ public sealed class RoutineRunner
 
     private void Advance(Routine routine)
     {
+        routine.LastRunFrame = clock.FrameCount;
         while (routine.Stack.Count > 0)
         {
             var top = routine.Stack.Peek();

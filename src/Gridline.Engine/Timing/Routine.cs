@@ -24,4 +24,7 @@ public sealed class Routine
     internal double ResumeTime { get; set; }
 
     internal bool ResumeOnUnscaledTime { get; set; }
+
+    /// <summary>The frame in which the routine last ran; it resumes in a later frame only.</summary>
+    internal int LastRunFrame { get; set; }
 }
