@@ -1,6 +1,34 @@
+using Gridline.CommandLine;
+using Gridline.Running;
+
 namespace Gridline;
 
+/// <summary>The game's entry point: reads the command line and runs the game in a window or headless.</summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    /// <summary>Exit code of a command line that cannot be run.</summary>
+    public const int UsageError = 2;
+
+    private static int Main(string[] args)
+    {
+        RunOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(CommandLineParser.Usage);
+                return 0;
+            }
+
+            GameRun.Validate(options);
+        }
+        catch (CommandLineError error)
+        {
+            Console.Error.WriteLine("gridline: " + error.Message);
+            return UsageError;
+        }
+
+        return GameRun.Run(options);
+    }
 }

@@ -57,7 +57,7 @@ public sealed class BehaviourRegistry
                 continue;
             behaviour.IsStarted = true;
             if ((HookTable.For(behaviour.GetType()) & HookSet.Start) != 0)
-                behaviour.OnStart();
+                behaviour.CallStart();
         }
 
         unstarted.Clear();
@@ -68,7 +68,7 @@ public sealed class BehaviourRegistry
         for (var i = 0; i < update.Count; i++)
         {
             if (update[i] is { IsStarted: true, IsLive: true } behaviour)
-                behaviour.OnUpdate();
+                behaviour.CallUpdate();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class BehaviourRegistry
         for (var i = 0; i < lateUpdate.Count; i++)
         {
             if (lateUpdate[i] is { IsStarted: true, IsLive: true } behaviour)
-                behaviour.OnLateUpdate();
+                behaviour.CallLateUpdate();
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class BehaviourRegistry
         for (var i = 0; i < physicsStep.Count; i++)
         {
             if (physicsStep[i] is { IsStarted: true, IsLive: true } behaviour)
-                behaviour.OnPhysicsStep();
+                behaviour.CallPhysicsStep();
         }
     }
 

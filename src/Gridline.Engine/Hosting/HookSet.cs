@@ -26,17 +26,17 @@ internal static class HookTable
     private static HookSet Find(Type type)
     {
         var hooks = HookSet.None;
-        if (Overrides(type, nameof(Behaviour.OnStart)))
+        if (Overrides(type, "OnStart"))
             hooks |= HookSet.Start;
-        if (Overrides(type, nameof(Behaviour.OnUpdate)))
+        if (Overrides(type, "OnUpdate"))
             hooks |= HookSet.Update;
-        if (Overrides(type, nameof(Behaviour.OnLateUpdate)))
+        if (Overrides(type, "OnLateUpdate"))
             hooks |= HookSet.LateUpdate;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
+        if (Overrides(type, "OnPhysicsStep"))
             hooks |= HookSet.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"))
             hooks |= HookSet.Trigger;
-        if (Overrides(type, nameof(Behaviour.OnCollisionEnter)) || Overrides(type, nameof(Behaviour.OnCollisionExit)))
+        if (Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionExit"))
             hooks |= HookSet.Collision;
         return hooks;
     }

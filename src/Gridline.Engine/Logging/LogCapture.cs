@@ -7,10 +7,18 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture() => Log.Written += OnWritten;
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
+    /// <summary>A copy of the lines so far (lines may arrive from other threads while a test reads).</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (lines)
+                return lines.ToArray();
+        }
+    }
 
-    public IEnumerable<string> Messages(LogLevel level) =>
-        lines.Where(l => l.Level == level).Select(l => l.Message);
+    public IReadOnlyList<string> Messages(LogLevel level) =>
+        Lines.Where(l => l.Level == level).Select(l => l.Message).ToArray();
 
     public void Dispose() => Log.Written -= OnWritten;
 

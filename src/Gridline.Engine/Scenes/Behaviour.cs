@@ -17,48 +17,66 @@ public abstract partial class Behaviour : Component
     /// <summary>The frame clock of this behaviour's host.</summary>
     protected GameClock Clock => Host!.Clock;
 
+    internal void CallStart() => OnStart();
+
+    internal void CallUpdate() => OnUpdate();
+
+    internal void CallLateUpdate() => OnLateUpdate();
+
+    internal void CallPhysicsStep() => OnPhysicsStep();
+
+    internal void CallTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+
+    internal void CallTriggerStay(Physics.Collider other) => OnTriggerStay(other);
+
+    internal void CallTriggerExit(Physics.Collider other) => OnTriggerExit(other);
+
+    internal void CallCollisionEnter(Physics.Collision collision) => OnCollisionEnter(collision);
+
+    internal void CallCollisionExit(Physics.Collision collision) => OnCollisionExit(collision);
+
     /// <summary>Called once before the first frame in which the behaviour is enabled.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
     /// <summary>Called every frame while enabled.</summary>
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
     /// <summary>Called every frame while enabled, after the frame's updates, invocations and routines.</summary>
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>Called every fixed physics step while enabled, before the physics world steps.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Called on the step another collider starts overlapping a trigger of this object (or this object's collider enters a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
     /// <summary>Called on every step the overlap goes on.</summary>
-    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    protected virtual void OnTriggerStay(Physics.Collider other)
     {
     }
 
     /// <summary>Called on the step the overlap ends.</summary>
-    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    protected virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 
     /// <summary>Called on the step a collider of this object starts touching another.</summary>
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    protected virtual void OnCollisionEnter(Physics.Collision collision)
     {
     }
 
     /// <summary>Called on the step two colliders stop touching.</summary>
-    protected internal virtual void OnCollisionExit(Physics.Collision collision)
+    protected virtual void OnCollisionExit(Physics.Collision collision)
     {
     }
 

@@ -56,23 +56,31 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
+    internal void CallCreate() => OnCreate();
+
+    internal void CallEnable() => OnEnable();
+
+    internal void CallDisable() => OnDisable();
+
+    internal void CallDestroy() => OnDestroy();
+
     /// <summary>Called once, when the component first joins a loaded scene on an active object.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Called when the component becomes enabled on an active object (after <see cref="OnCreate"/>).</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Called when the component stops being enabled or its object becomes inactive.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Called once when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 }

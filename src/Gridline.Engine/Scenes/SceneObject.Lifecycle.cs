@@ -47,7 +47,7 @@ public sealed partial class SceneObject
         if (active && !component.IsCreated)
         {
             component.IsCreated = true;
-            component.OnCreate();
+            component.CallCreate();
             if (component.IsDestroyed || Scene is null)
                 return;
             active = ActiveInHierarchy;
@@ -58,13 +58,13 @@ public sealed partial class SceneObject
         {
             component.IsLive = true;
             Scene.Host.Behaviours.Register(component);
-            component.OnEnable();
+            component.CallEnable();
         }
         else if (!shouldBeLive && component.IsLive)
         {
             component.IsLive = false;
             Scene.Host.Behaviours.Unregister(component);
-            component.OnDisable();
+            component.CallDisable();
             if (!active && component is Behaviour behaviour)
                 Scene.Host.Routines.StopAll(behaviour);
         }
@@ -98,7 +98,7 @@ public sealed partial class SceneObject
         {
             component.IsLive = false;
             host?.Behaviours.Unregister(component);
-            component.OnDisable();
+            component.CallDisable();
         }
 
         component.IsDestroyed = true;
@@ -109,7 +109,7 @@ public sealed partial class SceneObject
         }
 
         if (component.IsCreated)
-            component.OnDestroy();
+            component.CallDestroy();
     }
 
     /// <summary>Drops destroyed components from the list; called by the destroy queue.</summary>

@@ -22,20 +22,20 @@ public class FrameOrderTests
 
         public void Invoked() => Log.Add("invoke");
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             Log.Add("start");
             Invoke(nameof(Invoked), 0f);
             StartRoutine(Resume());
         }
 
-        protected internal override void OnPhysicsStep() => Log.Add("physics");
+        protected override void OnPhysicsStep() => Log.Add("physics");
 
-        protected internal override void OnUpdate() => Log.Add("update");
+        protected override void OnUpdate() => Log.Add("update");
 
-        protected internal override void OnLateUpdate() => Log.Add("late");
+        protected override void OnLateUpdate() => Log.Add("late");
 
-        protected internal override void OnDestroy() => Log.Add("destroy");
+        protected override void OnDestroy() => Log.Add("destroy");
 
         private IEnumerator Resume()
         {

@@ -17,21 +17,21 @@ internal sealed class Recorder : Behaviour
         Write("ping");
     }
 
-    protected internal override void OnCreate() => Write("create");
+    protected override void OnCreate() => Write("create");
 
-    protected internal override void OnEnable() => Write("enable");
+    protected override void OnEnable() => Write("enable");
 
-    protected internal override void OnStart() => Write("start");
+    protected override void OnStart() => Write("start");
 
-    protected internal override void OnPhysicsStep() => Write("physics");
+    protected override void OnPhysicsStep() => Write("physics");
 
-    protected internal override void OnUpdate() => Write("update");
+    protected override void OnUpdate() => Write("update");
 
-    protected internal override void OnLateUpdate() => Write("late");
+    protected override void OnLateUpdate() => Write("late");
 
-    protected internal override void OnDisable() => Write("disable");
+    protected override void OnDisable() => Write("disable");
 
-    protected internal override void OnDestroy() => Write("destroy");
+    protected override void OnDestroy() => Write("destroy");
 
     public void Write(string what) => Log.Add(Label.Length == 0 ? what : $"{Label}:{what}");
 }

@@ -1,0 +1,22 @@
+using Gridline.Content.Data;
+using Gridline.Content.Scenes;
+using Gridline.Engine.Hosting;
+
+namespace Gridline.Content;
+
+/// <summary>Everything the game ships: registers the data assets, resources and scene builders with a host.</summary>
+public static class GameContent
+{
+    /// <summary>Registers the game's scenes in build order; the first is the one a player starts in.</summary>
+    public static void RegisterScenes(SceneRegistry registry)
+    {
+        registry.Register(GarageScene.Name, GarageScene.Build);
+    }
+
+    /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>
+    public static void Register(EngineHost host)
+    {
+        host.Resources.AddProvider(new DataAssetProvider());
+        RegisterScenes(host.SceneRegistry);
+    }
+}

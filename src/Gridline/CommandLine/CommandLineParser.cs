@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Gridline.CommandLine;
+
+/// <summary>Reads the executable's options. Every mistake is one <see cref="CommandLineError"/> naming what is wrong.</summary>
+internal static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Gridline [options]
+
+          --headless           run without a window or sound device, at a fixed frame time
+          --scene NAME         scene to start in (default "Garage")
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of game time
+          --seed N             seed of every random draw of the run (default 0)
+          --data-dir DIR       keep the preferences store in DIR instead of the user's data folder
+          --screenshot FILE    write the last frame as a PNG when the run ends (window only)
+          --report FILE        write a JSON report when the run ends
+          --help               print this text
+        """;
+
+    public static RunOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new RunOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--help" or "-h" => options with { Help = true },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--frames" => options with { Frames = WholeNumber(arg, Value(args, ref i), 0) },
+                "--seconds" => options with { Seconds = Seconds(arg, Value(args, ref i)) },
+                "--seed" => options with { Seed = WholeNumber(arg, Value(args, ref i), int.MinValue) },
+                "--data-dir" => options with { DataDir = Path(arg, Value(args, ref i)) },
+                "--screenshot" => options with { Screenshot = Path(arg, Value(args, ref i)) },
+                "--report" => options with { Report = Path(arg, Value(args, ref i)) },
+                _ => throw new CommandLineError($"unknown option '{arg}' (see --help)"),
+            };
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineError($"option '{option}' needs a value");
+        i++;
+        return args[i];
+    }
+
+    private static int WholeNumber(string option, string text, int minimum)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+            throw new CommandLineError(minimum == 0
+                ? $"option '{option}' needs a whole number of 0 or more, not '{text}'"
+                : $"option '{option}' needs a whole number, not '{text}'");
+        return value;
+    }
+
+    private static float Seconds(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value < 0f)
+            throw new CommandLineError($"option '{option}' needs a number of seconds of 0 or more, not '{text}'");
+        return value;
+    }
+
+    private static string Path(string option, string text)
+    {
+        if (text.Length == 0)
+            throw new CommandLineError($"option '{option}' needs a path");
+        return text;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Gridline.CommandLine;
+using Gridline.Content;
+using Gridline.Engine.Hosting;
+using Gridline.Engine.Logging;
+using Gridline.Engine.Storage;
+
+namespace Gridline.Running;
+
+/// <summary>One run of the game: opens the store, builds the host on the chosen back end, runs frames, writes what was asked at quit.</summary>
+internal static class GameRun
+{
+    /// <summary>Seconds per frame of a headless run: fixed, so two runs with the same options behave the same.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>Checks what can be checked before anything is opened or written.</summary>
+    public static void Validate(RunOptions options)
+    {
+        var registry = new SceneRegistry();
+        GameContent.RegisterScenes(registry);
+        if (!registry.Contains(options.Scene))
+            throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
+        if (options.Headless && options.Screenshot is not null)
+            throw new CommandLineError("option '--screenshot' needs a window; leave out '--headless'");
+    }
+
+    public static int Run(RunOptions options)
+    {
+        using var console = new ConsoleLog();
+        var wall = Stopwatch.StartNew();
+        var storePath = PreferencesLocation.FilePath(options.DataDir);
+        using var store = SqlitePreferences.Open(storePath);
+
+        return options.Headless
+            ? RunHeadless(options, store, wall)
+            : WindowRun.Run(options, store, wall);
+    }
+
+    private static int RunHeadless(RunOptions options, IPreferences store, Stopwatch wall)
+    {
+        var host = new EngineHost(store, new HostOptions { Seed = options.Seed });
+        GameContent.Register(host);
+        host.LoadFirstScene(options.Scene);
+        var limits = new RunLimits(options);
+        while (!limits.Reached(host))
+            host.RunFrame(HeadlessFrameTime);
+        Finish(options, host, wall);
+        return 0;
+    }
+
+    /// <summary>Writes the report, if one was asked for.</summary>
+    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall)
+    {
+        if (options.Report is { } report)
+            RunReport.Write(report, host, wall.Elapsed.TotalSeconds);
+        Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");
+    }
+}

@@ -1,0 +1,13 @@
+using Gridline.CommandLine;
+using Gridline.Engine.Hosting;
+
+namespace Gridline.Running;
+
+/// <summary>When a run stops: a frame count, an amount of game time, or the game asking to quit.</summary>
+internal sealed class RunLimits(RunOptions options)
+{
+    public bool Reached(EngineHost host) =>
+        host.QuitRequested
+        || (options.Frames is { } frames && host.Clock.FrameCount >= frames)
+        || (options.Seconds is { } seconds && host.Clock.TimeAsDouble >= seconds - 1e-6);
+}

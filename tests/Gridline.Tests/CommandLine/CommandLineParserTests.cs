@@ -1,0 +1,33 @@
+using Gridline.CommandLine;
+
+namespace Gridline.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var options = CommandLineParser.Parse(
+            ["--headless", "--scene", "Garage", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--data-dir", "d", "--report", "r.json", "--screenshot", "s.png"]);
+
+        Assert.Equal(
+            new RunOptions { Headless = true, Scene = "Garage", Frames = 120, Seconds = 2.5f, Seed = -7, DataDir = "d", Report = "r.json", Screenshot = "s.png" },
+            options);
+        Assert.Equal(new RunOptions(), CommandLineParser.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast' (see --help)", "--fast")]
+    [InlineData("unknown option 'Garage' (see --help)", "Garage")]
+    [InlineData("option '--frames' needs a value", "--frames")]
+    [InlineData("option '--scene' needs a value", "--scene", "--headless")]
+    [InlineData("option '--frames' needs a whole number of 0 or more, not 'ten'", "--frames", "ten")]
+    [InlineData("option '--frames' needs a whole number of 0 or more, not '-1'", "--frames", "-1")]
+    [InlineData("option '--seconds' needs a number of seconds of 0 or more, not 'NaN'", "--seconds", "NaN")]
+    [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
+    public void Parse_RejectsWithALineNamingTheProblem(string message, params string[] args)
+    {
+        var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));
+        Assert.Equal(message, error.Message);
+    }
+}

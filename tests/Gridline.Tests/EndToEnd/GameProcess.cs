@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Gridline.Tests.EndToEnd;
+
+/// <summary>Runs the built game executable as a child process and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Gridline.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>A fresh, empty folder for one test's store and files.</summary>
+    public static string TempFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gridline-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

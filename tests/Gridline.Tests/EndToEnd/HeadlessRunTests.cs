@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Gridline.Tests.EndToEnd;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void HeadlessRun_WritesAReportWithTheStoresKeys_AndKeepsThemForTheNextRun()
+    {
+        var folder = GameProcess.TempFolder();
+        var report = Path.Combine(folder, "r.json");
+
+        var first = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", folder, "--report", report]);
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            var root = json.RootElement;
+            Assert.Equal("Garage", root.GetProperty("scene").GetString());
+            Assert.Equal(120, root.GetProperty("frames").GetInt32());
+            Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+            Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+            var prefs = root.GetProperty("prefs");
+            Assert.True(prefs.GetProperty("Currency").GetInt32() > 0);
+            Assert.True(prefs.TryGetProperty("Number Of Races", out _));
+        }
+
+        var second = GameProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", folder, "--report", report]);
+        Assert.True(second.ExitCode == 0, second.Errors);
+        using var again = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(30, again.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(again.RootElement.GetProperty("prefs").GetProperty("Currency").GetInt32() > 0);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--turbo'", "--turbo")]
+    [InlineData("option '--frames' needs a value", "--frames")]
+    [InlineData("unknown scene 'Moon Base'", "--scene", "Moon Base")]
+    public void BadCommandLine_ExitsWithCode2_AndWritesNothing(string expected, params string[] args)
+    {
+        var folder = GameProcess.TempFolder();
+
+        var result = GameProcess.Run([.. args, "--headless", "--data-dir", folder]);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void Help_PrintsTheOptions()
+    {
+        var result = GameProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--headless", "--scene", "--frames", "--seconds", "--seed", "--data-dir", "--screenshot", "--report" })
+            Assert.Contains(option, result.Output, StringComparison.Ordinal);
+    }
+}
