@@ -1,0 +1,93 @@
+using System.Numerics;
+using Gridline.Engine.Input;
+
+namespace Gridline.Engine.Testing;
+
+/// <summary>An input source that plays a script: keys, pad axes and mouse movement over spans of frames.</summary>
+/// <remarks>
+/// Frames are counted by polls: the first poll is frame 1, so the numbers match the clock's frame
+/// count when the source is given to a host (or a <see cref="SceneHarness"/>) at construction.
+/// Spans are [from, until). Where two entries for the same pad axis or the mouse overlap, the one
+/// added last wins. A pad counts as connected once any pad axis is scripted; an unscripted
+/// trigger then rests at −1, as real ones do.
+/// </remarks>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<(KeyCode Key, int From, int Until)> keys = [];
+    private readonly List<(GamepadAxis Axis, float Value, int From, int Until)> padAxes = [];
+    private readonly List<(Vector2 Delta, int From, int Until)> mouseMoves = [];
+    private readonly List<(Vector2 Position, int From)> mousePositions = [];
+    private readonly List<KeyCode> held = [];
+
+    /// <summary>The frame of the last poll (0 before the first).</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Holds a key (or a joystick button) from frame <paramref name="fromFrame"/> until just before <paramref name="untilFrame"/>.</summary>
+    public ScriptedInput HoldKey(KeyCode key, int fromFrame, int untilFrame = int.MaxValue)
+    {
+        keys.Add((key, fromFrame, untilFrame));
+        return this;
+    }
+
+    /// <summary>Sets a pad axis to <paramref name="value"/> (as the pad reports it: −1..1, triggers −1 at rest) for a span of frames.</summary>
+    public ScriptedInput SetPadAxis(GamepadAxis axis, float value, int fromFrame, int untilFrame = int.MaxValue)
+    {
+        padAxes.Add((axis, value, fromFrame, untilFrame));
+        return this;
+    }
+
+    /// <summary>Moves the mouse by <paramref name="delta"/> pixels in every frame of the span.</summary>
+    public ScriptedInput MoveMouse(Vector2 delta, int fromFrame, int untilFrame)
+    {
+        mouseMoves.Add((delta, fromFrame, untilFrame));
+        return this;
+    }
+
+    /// <summary>Puts the mouse at <paramref name="position"/> (window pixels) from a frame on.</summary>
+    public ScriptedInput PlaceMouse(Vector2 position, int fromFrame)
+    {
+        mousePositions.Add((position, fromFrame));
+        return this;
+    }
+
+    public void Poll(InputState state)
+    {
+        var frame = ++Frame;
+
+        held.Clear();
+        foreach (var (key, from, until) in keys)
+        {
+            if (frame >= from && frame < until)
+                held.Add(key);
+        }
+
+        state.SetHeldKeys(held);
+
+        state.GamepadConnected = padAxes.Count > 0;
+        for (var axis = 0; axis < state.GamepadAxes.Length; axis++)
+            state.GamepadAxes[axis] = state.GamepadConnected && axis >= (int)GamepadAxis.LeftTrigger ? -1f : 0f;
+        foreach (var (axis, value, from, until) in padAxes)
+        {
+            if (frame >= from && frame < until)
+                state.GamepadAxes[(int)axis] = value;
+        }
+
+        var delta = Vector2.Zero;
+        foreach (var (move, from, until) in mouseMoves)
+        {
+            if (frame >= from && frame < until)
+                delta = move;
+        }
+
+        var position = state.MousePosition;
+        foreach (var (place, from) in mousePositions)
+        {
+            if (frame >= from)
+                position = place;
+        }
+
+        state.MouseDelta = delta;
+        state.MousePosition = position;
+        state.MouseWheel = 0f;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Gridline.Game.Data;
+
+namespace Gridline.Game.Input;
+
+/// <summary>The one front for driving input: named axes and buttons, read from the keyboard and pads or from the touch controls.</summary>
+/// <remarks>
+/// The back end is chosen on first use from the stored input settings
+/// (<see cref="InputData.useMobileController"/>) and can be switched later. Both back ends, and
+/// the touch controls' registrations, live for the whole process and survive scene changes.
+/// Main thread only.
+/// </remarks>
+public static partial class KV_CrossPlatformInputManager
+{
+    private static KV_VirtualInput? activeInput;
+    private static KV_MobileInput? s_TouchInput;
+    private static KV_StandaloneInput? s_HardwareInput;
+
+    /// <summary>The back end every operation forwards to.</summary>
+    private static KV_VirtualInput Active
+    {
+        get
+        {
+            if (activeInput is null)
+                SetUp();
+            return activeInput!;
+        }
+    }
+
+    /// <summary>Makes the keyboard and pads (<see cref="ActiveInputMethod.Hardware"/>) or the touch controls active; any other value changes nothing.</summary>
+    public static void SwitchActiveInputMethod(ActiveInputMethod activeInputMethod)
+    {
+        _ = Active;
+        switch (activeInputMethod)
+        {
+            case ActiveInputMethod.Hardware:
+                activeInput = s_HardwareInput;
+                break;
+            case ActiveInputMethod.Touch:
+                activeInput = s_TouchInput;
+                break;
+        }
+    }
+
+    public static bool AxisExists(string name) => Active.AxisExists(name);
+
+    public static bool ButtonExists(string name) => Active.ButtonExists(name);
+
+    /// <summary>Adds the axis to the active back end; a name already registered keeps its first axis, silently.</summary>
+    public static void RegisterVirtualAxis(VirtualAxis axis) => Active.RegisterVirtualAxis(axis);
+
+    /// <summary>Adds the button to the active back end; a name already registered logs an error and keeps its first button.</summary>
+    public static void RegisterVirtualButton(VirtualButton button) => Active.RegisterVirtualButton(button);
+
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
+    public static void UnRegisterVirtualAxis(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Active.UnRegisterVirtualAxis(name);
+    }
+
+    /// <summary>Removes the button if it is registered; anything else (a null name included) does nothing.</summary>
+    public static void UnRegisterVirtualButton(string? name) => Active.UnRegisterVirtualButton(name);
+
+    /// <summary>The registered axis of that name, or null.</summary>
+    public static VirtualAxis? VirtualAxisReference(string name) => Active.VirtualAxisReference(name);
+
+    /// <summary>The smoothed axis (the touch back end has no smoothing).</summary>
+    public static float GetAxis(string name) => GetAxis(name, false);
+
+    public static float GetAxisRaw(string name) => GetAxis(name, true);
+
+    /// <summary>The back end's raw or smoothed axis, as <paramref name="raw"/> says.</summary>
+    public static float GetAxis(string name, bool raw) => Active.GetAxis(name, raw);
+
+    public static bool GetButton(string name) => Active.GetButton(name);
+
+    /// <summary>True during the one frame after the button went down.</summary>
+    public static bool GetButtonDown(string name) => Active.GetButtonDown(name);
+
+    /// <summary>True during the one frame after the button was released.</summary>
+    public static bool GetButtonUp(string name) => Active.GetButtonUp(name);
+
+    public static void SetButtonDown(string name) => Active.SetButtonDown(name);
+
+    public static void SetButtonUp(string name) => Active.SetButtonUp(name);
+
+    public static void SetAxisPositive(string name) => Active.SetAxisPositive(name);
+
+    public static void SetAxisNegative(string name) => Active.SetAxisNegative(name);
+
+    public static void SetAxisZero(string name) => Active.SetAxisZero(name);
+
+    public static void SetAxis(string name, float value) => Active.SetAxis(name, value);
+
+    /// <summary>The pointer: the window's mouse in pixels (origin top-left) on hardware, the touch controls' virtual pointer on touch.</summary>
+    public static Vector3 mousePosition => Active.MousePosition();
+
+    public static void SetVirtualMousePositionX(float f) => Active.SetVirtualMousePositionX(f);
+
+    public static void SetVirtualMousePositionY(float f) => Active.SetVirtualMousePositionY(f);
+
+    public static void SetVirtualMousePositionZ(float f) => Active.SetVirtualMousePositionZ(f);
+
+    /// <summary>Forgets both back ends and every registration, so the next use builds them again from the current host's settings.</summary>
+    /// <remarks>
+    /// For tests only. The game keeps one host for the whole process, and with it this state; a test
+    /// builds a fresh host per case, and a registry carried over from the previous host would hold
+    /// its axes, its buttons' frame numbers and its input setting.
+    /// </remarks>
+    internal static void ResetForTests()
+    {
+        activeInput = null;
+        s_TouchInput = null;
+        s_HardwareInput = null;
+    }
+
+    private static void SetUp()
+    {
+        s_TouchInput = new KV_MobileInput();
+        s_HardwareInput = new KV_StandaloneInput();
+        activeInput = KVX_PlayerPrefs.inputData.useMobileController ? s_TouchInput : s_HardwareInput;
+    }
+}
