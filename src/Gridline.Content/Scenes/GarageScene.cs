@@ -54,8 +54,8 @@ public static class GarageScene
         {
             Anchor = new Vector2(0f, 0.5f),
             Pivot = new Vector2(0f, 0.5f),
-            Offset = new Vector2(28f, 10f),
-            Size = new Vector2(380f, 420f),
+            Offset = new Vector2(28f, -45f),
+            Size = new Vector2(380f, 330f),
             Color = new Color(0f, 0f, 0f, 0.45f),
         });
         Label(scene, canvas, "Car List Heading", "CARS", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, -178f), new Vector2(340f, 36f), 28f, TextAlign.MiddleLeft, new Color(1f, 0.78f, 0.2f), order: 1);

@@ -1,18 +1,40 @@
 using System.Diagnostics;
 using Gridline.CommandLine;
+using Gridline.Content;
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Storage;
+using Gridline.Raylib;
+using Gridline.Raylib.Audio;
+using Gridline.Raylib.Input;
+using Gridline.Raylib.Rendering;
 
 namespace Gridline.Running;
 
-/// <summary>A run in a native window (filled in once the window back end is in).</summary>
+/// <summary>A run in a native window: real frame times, keyboard and pads, sound if there is a device.</summary>
 internal static class WindowRun
 {
     public static int Run(RunOptions options, IPreferences store, Stopwatch wall)
     {
-        _ = options;
-        _ = store;
-        _ = wall;
-        Console.Error.WriteLine("gridline: the window is not available yet; use --headless");
-        return 1;
+        using var window = new RaylibWindow();
+        using var renderer = new RaylibRenderer(window);
+        using var audio = new RaylibAudioDevice();
+        var host = new EngineHost(store, new HostOptions
+        {
+            Seed = options.Seed,
+            Renderer = renderer,
+            Input = new RaylibInput(),
+            Audio = audio,
+        });
+        GameContent.Register(host);
+        host.LoadFirstScene(options.Scene);
+
+        var limits = new RunLimits(options);
+        while (!window.ShouldClose && !limits.Reached(host))
+            host.RunFrame(window.FrameTime);
+
+        if (options.Screenshot is { } screenshot)
+            renderer.SaveScreenshot(screenshot);
+        GameRun.Finish(options, host, wall);
+        return 0;
     }
 }

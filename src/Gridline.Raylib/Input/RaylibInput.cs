@@ -1,0 +1,76 @@
+using System.Numerics;
+using Gridline.Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gridline.Raylib.Input;
+
+/// <summary>Reads the window's keyboard, mouse and first gamepad into the engine's input state.</summary>
+/// <remarks>
+/// raylib gathers events when a frame is shown, so a poll at the start of a frame sees everything
+/// up to the end of the previous one. Stick y axes are positive downwards, as pads report them;
+/// triggers run from −1 (released) to 1. Touch 0 follows the mouse while its left button is held.
+/// </remarks>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+
+    private readonly List<KeyCode> held = [];
+    private bool touching;
+    private Vector2 lastTouch;
+
+    public void Poll(InputState state)
+    {
+        held.Clear();
+        foreach (var (code, key) in KeyMap.Keys)
+        {
+            if (RL.IsKeyDown(key))
+                held.Add(code);
+        }
+
+        foreach (var (code, button) in KeyMap.MouseButtons)
+        {
+            if (RL.IsMouseButtonDown(button))
+                held.Add(code);
+        }
+
+        var pad = RL.IsGamepadAvailable(Pad);
+        state.GamepadConnected = pad;
+        for (var axis = 0; axis < state.GamepadAxes.Length; axis++)
+            state.GamepadAxes[axis] = pad ? RL.GetGamepadAxisMovement(Pad, (Raylib_cs.GamepadAxis)axis) : 0f;
+        if (pad)
+        {
+            foreach (var (code, button) in KeyMap.PadButtons)
+            {
+                if (RL.IsGamepadButtonDown(Pad, button))
+                    held.Add(code);
+            }
+        }
+
+        state.SetHeldKeys(held);
+        state.MousePosition = RL.GetMousePosition();
+        state.MouseDelta = RL.GetMouseDelta();
+        state.MouseWheel = RL.GetMouseWheelMove();
+        state.Acceleration = Vector3.Zero;
+        PollTouch(state);
+    }
+
+    private void PollTouch(InputState state)
+    {
+        state.Touches.Clear();
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        var position = RL.GetMousePosition();
+        if (down)
+        {
+            var phase = !touching ? TouchPhase.Began : position != lastTouch ? TouchPhase.Moved : TouchPhase.Stationary;
+            state.Touches.Add(new TouchPoint(0, position, phase));
+        }
+        else if (touching)
+        {
+            state.Touches.Add(new TouchPoint(0, position, TouchPhase.Ended));
+        }
+
+        touching = down;
+        lastTouch = position;
+    }
+}

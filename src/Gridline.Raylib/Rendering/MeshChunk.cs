@@ -1,0 +1,133 @@
+using System.Numerics;
+using EngineColor = Gridline.Engine.Mathematics.Color;
+using EngineMesh = Gridline.Engine.Rendering.Mesh;
+
+namespace Gridline.Raylib.Rendering;
+
+/// <summary>Part of a mesh ready for raylib: z mirrored, winding reversed, 16-bit indices, RGBA bytes.</summary>
+internal sealed class MeshChunk
+{
+    /// <summary>raylib indexes vertices with unsigned 16-bit numbers.</summary>
+    public const int MaxVertices = 65535;
+
+    private MeshChunk(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices)
+    {
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+    }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    /// <summary>One RGBA colour per vertex, packed little-endian (r in the low byte).</summary>
+    public uint[] Colors { get; }
+
+    public ushort[] Indices { get; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Converts a mesh, splitting it into as few chunks of at most <see cref="MaxVertices"/> vertices as its triangle order allows.</summary>
+    public static List<MeshChunk> FromMesh(EngineMesh mesh, int maxVertices = MaxVertices)
+    {
+        var chunks = new List<MeshChunk>();
+        if (mesh.TriangleCount == 0)
+            return chunks;
+        if (mesh.Vertices.Length <= maxVertices)
+        {
+            chunks.Add(Whole(mesh));
+            return chunks;
+        }
+
+        var slot = new int[mesh.Vertices.Length];
+        var stamp = new int[mesh.Vertices.Length];
+        var chunkNumber = 1;
+        var used = new List<int>();
+        var indices = new List<ushort>();
+        var tri = mesh.Indices;
+        for (var t = 0; t < tri.Length; t += 3)
+        {
+            var fresh = 0;
+            for (var k = 0; k < 3; k++)
+            {
+                if (stamp[tri[t + k]] != chunkNumber)
+                    fresh++;
+            }
+
+            if (used.Count + fresh > maxVertices)
+            {
+                chunks.Add(Gather(mesh, used, indices));
+                used.Clear();
+                indices.Clear();
+                chunkNumber++;
+            }
+
+            // Reverse the winding: the z mirror turns fronts into backs.
+            foreach (var k in (ReadOnlySpan<int>)[0, 2, 1])
+            {
+                var v = tri[t + k];
+                if (stamp[v] != chunkNumber)
+                {
+                    stamp[v] = chunkNumber;
+                    slot[v] = used.Count;
+                    used.Add(v);
+                }
+
+                indices.Add((ushort)slot[v]);
+            }
+        }
+
+        chunks.Add(Gather(mesh, used, indices));
+        return chunks;
+    }
+
+    public static uint PackColor(EngineColor c) =>
+        Byte(c.r) | ((uint)Byte(c.g) << 8) | ((uint)Byte(c.b) << 16) | ((uint)Byte(c.a) << 24);
+
+    private static MeshChunk Whole(EngineMesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        var positions = new Vector3[count];
+        var normals = new Vector3[count];
+        var colors = new uint[count];
+        for (var i = 0; i < count; i++)
+        {
+            positions[i] = Handedness.ToRaylib(mesh.Vertices[i]);
+            normals[i] = Handedness.ToRaylib(mesh.Normals[i]);
+            colors[i] = mesh.Colors is { } source ? PackColor(source[i]) : uint.MaxValue;
+        }
+
+        var tri = mesh.Indices;
+        var indices = new ushort[tri.Length];
+        for (var t = 0; t < tri.Length; t += 3)
+        {
+            indices[t] = (ushort)tri[t];
+            indices[t + 1] = (ushort)tri[t + 2];
+            indices[t + 2] = (ushort)tri[t + 1];
+        }
+
+        return new MeshChunk(positions, normals, colors, indices);
+    }
+
+    private static MeshChunk Gather(EngineMesh mesh, List<int> used, List<ushort> indices)
+    {
+        var positions = new Vector3[used.Count];
+        var normals = new Vector3[used.Count];
+        var colors = new uint[used.Count];
+        for (var i = 0; i < used.Count; i++)
+        {
+            var v = used[i];
+            positions[i] = Handedness.ToRaylib(mesh.Vertices[v]);
+            normals[i] = Handedness.ToRaylib(mesh.Normals[v]);
+            colors[i] = mesh.Colors is { } source ? PackColor(source[v]) : uint.MaxValue;
+        }
+
+        return new MeshChunk(positions, normals, colors, [.. indices]);
+    }
+
+    private static byte Byte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+}

@@ -1,0 +1,155 @@
+using Gridline.Engine.Rendering;
+using Gridline.Raylib.Rendering.Shaders;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gridline.Raylib.Rendering;
+
+/// <summary>Draws the engine's frames in the raylib window: cameras with sky, lit meshes and shadows, then the UI.</summary>
+/// <remarks>
+/// Each frame is drawn into an off-screen target (multisampled where the driver allows) and then
+/// copied to the window, so <see cref="SaveScreenshot"/> can write the last frame at any time until
+/// the window closes. Engine coordinates are converted to raylib's right-handed ones here, at draw
+/// time. Main thread only; make it after the window is open and dispose it before the window closes.
+/// </remarks>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibWindow window;
+    private readonly RendererOptions options;
+    private readonly LitShader lit;
+    private readonly SkyShader sky;
+    private readonly DepthShader depth;
+    private readonly ShadowMap? shadowMap;
+    private readonly SceneTarget target;
+    private readonly GpuMeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts = new();
+    private int frameNumber;
+    private bool hasFrame;
+    private bool disposed;
+
+    public RaylibRenderer(RaylibWindow window, RendererOptions? options = null)
+    {
+        if (!window.IsOpen)
+            throw new InvalidOperationException("The renderer needs an open window.");
+        this.window = window;
+        this.options = options ?? new RendererOptions();
+        lit = new LitShader();
+        sky = new SkyShader();
+        depth = new DepthShader();
+        shadowMap = this.options.Shadows ? new ShadowMap(this.options.ShadowMapSize, this.options.ShadowCoverage) : null;
+        target = new SceneTarget(this.options.Samples);
+    }
+
+    /// <summary>Window size in pixels (the size UI layout and mouse positions use).</summary>
+    public (int Width, int Height) ScreenSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>Samples per pixel of the frame target; 1 when the driver gave no multisampling.</summary>
+    public int Samples => target.Samples;
+
+    public RenderStats LastFrameStats { get; private set; }
+
+    /// <summary>Draws one frame and shows it; also handles the window's own keys (F11) and events.</summary>
+    public void Render(RenderFrame frame)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        window.HandleShortcuts();
+        frameNumber++;
+        drawCount = triangleCount = culledCount = 0;
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        RL.BeginDrawing();
+        if (width > 0 && height > 0)
+        {
+            target.EnsureSize(width, height);
+            PrepareLights(frame);
+            var shadowed = DrawShadowMap(frame);
+            RL.BeginTextureMode(target.DrawTarget);
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+            foreach (var camera in frame.Cameras)
+                DrawCamera(frame, camera, shadowed, width, height);
+            LitShader.ReleaseShadow();
+            DrawUi(frame, width, height);
+            RL.EndTextureMode();
+            target.Resolve();
+            Present();
+            hasFrame = true;
+        }
+
+        RL.EndDrawing();
+        if (frameNumber % 120 == 0)
+            meshes.ReleaseUnused(frameNumber);
+        LastFrameStats = new RenderStats(drawCount, triangleCount, culledCount, meshes.Count);
+    }
+
+    /// <summary>Writes the last drawn frame, UI included, as a PNG file at exactly <paramref name="path"/>.</summary>
+    /// <exception cref="InvalidOperationException">No frame was drawn yet, or the window is closed.</exception>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public unsafe void SaveScreenshot(string path)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!hasFrame || !window.IsOpen)
+            throw new InvalidOperationException("There is no drawn frame to save: render one first, and save before the window closes.");
+        var image = RL.LoadImageFromTexture(target.Texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+                png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+                throw new IOException($"The screenshot could not be encoded as PNG for {path}.");
+            try
+            {
+                var full = Path.GetFullPath(path);
+                if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                    Directory.CreateDirectory(folder);
+                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                RL.MemFree(png);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        if (!window.IsOpen)
+            return;
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        target.Dispose();
+        shadowMap?.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+    }
+
+    /// <summary>Copies the finished frame to the window, without blending, scaled to the window's size.</summary>
+    private void Present()
+    {
+        var texture = target.Texture;
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(
+            texture,
+            new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()),
+            System.Numerics.Vector2.Zero,
+            0f,
+            Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+}
