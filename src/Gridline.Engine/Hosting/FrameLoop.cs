@@ -2,7 +2,7 @@ namespace Gridline.Engine.Hosting;
 
 /// <summary>The one frame order of the engine. Nothing else calls the phases, so nobody can re-order them.</summary>
 /// <remarks>
-/// 1. clock advances; 2. input poll and named axes; 3. first-frame hooks of new behaviours; 4. physics steps, as
+/// 1. clock advances; 2. input poll, named axes and UI pointer; 3. first-frame hooks of new behaviours; 4. physics steps, as
 /// many as the accumulated game time holds (each: physics-step hooks, the world step with its
 /// trigger and collision hooks, routines waiting for a step); 5. frame hooks; 6. due invocations,
 /// then routines; 7. after-frame hooks; 8. render (window only); 9. destroy queue; 10. pending
@@ -17,6 +17,7 @@ internal static class FrameLoop
 
         host.InputSource.Poll(host.Input);
         host.Axes.Update();
+        UiPointer.Update(host, ref host.PressedButton);
 
         host.Behaviours.RunStarts();
 

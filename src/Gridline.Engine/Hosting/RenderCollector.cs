@@ -35,6 +35,17 @@ internal static class RenderCollector
                 case Panel panel:
                     frame.Rects.Add(new RectDraw(panel.TopLeft(reference), panel.Size, panel.Color, panel.Texture, panel.Order));
                     break;
+                case Slider slider:
+                    var corner = slider.TopLeft(reference);
+                    frame.Rects.Add(new RectDraw(corner, slider.Size, slider.BackgroundColor, null, slider.Order));
+                    frame.Rects.Add(new RectDraw(corner, new Vector2(slider.Size.X * slider.NormalizedValue, slider.Size.Y), slider.FillColor, null, slider.Order));
+                    break;
+                case Button button:
+                    var at = button.TopLeft(reference);
+                    frame.Rects.Add(new RectDraw(at, button.Size, button.CurrentColor, null, button.Order));
+                    if (button.Text.Length > 0)
+                        frame.Texts.Add(new TextDraw(button.Text, at, button.Size, button.FontSize, button.TextColor, TextAlign.MiddleCenter, button.Order));
+                    break;
             }
         }
 
