@@ -1,0 +1,111 @@
+using Gridline.Engine.Scenes;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Gridline.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly HashSet<long> seenPairs = [];
+    private List<TriggerPair> triggerPairs = [];
+    private List<TriggerPair> nextTriggerPairs = [];
+
+    /// <summary>Finds every trigger overlap after the step and compares with the last step's: enter, stay, exit.</summary>
+    /// <remarks>
+    /// Jitter has no triggers: contacts with trigger shapes are refused in the broad phase, and here
+    /// each trigger shape's box is looked up in the tree and tested exactly. Sleeping bodies are in the
+    /// tree too, so they keep their overlaps. A pair needs a rigid body on at least one side and the
+    /// layer matrix's consent; a collider that left the world simply is not found, so its exit comes
+    /// on the next step.
+    /// </remarks>
+    private void DetectTriggers()
+    {
+        nextTriggerPairs.Clear();
+        seenPairs.Clear();
+        var tree = world.DynamicTree;
+        foreach (var trigger in triggers)
+        {
+            if (trigger.Link is not { } link)
+                continue;
+            var layer = trigger.SceneObject.Layer;
+            foreach (var shape in trigger.Shapes)
+            {
+                candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                tree.Query(candidates, in box);
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is not IColliderShape { Collider: var other } || other == trigger || other.Link is not { } otherLink || otherLink == link)
+                        continue;
+                    if ((link.IsStatic && otherLink.IsStatic) || (other.IsTrigger && other.Id < trigger.Id))
+                        continue;
+                    if (!Layers.Collide(layer, other.SceneObject.Layer))
+                        continue;
+                    var key = PairKey(trigger.Id, other.Id);
+                    if (seenPairs.Contains(key) || !Overlaps(shape, (RigidBodyShape)proxy))
+                        continue;
+                    seenPairs.Add(key);
+                    nextTriggerPairs.Add(new TriggerPair(key, trigger, other));
+                }
+            }
+        }
+
+        nextTriggerPairs.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        QueueTriggerEvents(triggerPairs, nextTriggerPairs);
+        (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
+    }
+
+    private void QueueTriggerEvents(List<TriggerPair> before, List<TriggerPair> now)
+    {
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            if (j == now.Count || (i < before.Count && before[i].Key < now[j].Key))
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, before[i++], null));
+            else if (i == before.Count || now[j].Key < before[i].Key)
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, now[j++], null));
+            else
+            {
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, now[j++], null));
+                i++;
+            }
+        }
+    }
+
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    /// <summary>Two collider ids as one sortable key, the first in the high half.</summary>
+    private static long PairKey(int first, int second) => ((long)first << 32) | (uint)second;
+
+    /// <summary>A trigger and a collider overlapping, and the objects that hear of it, as they were when found.</summary>
+    private sealed class TriggerPair(long key, Collider trigger, Collider other)
+    {
+        public long Key { get; } = key;
+
+        public Collider Trigger { get; } = trigger;
+
+        public Collider Other { get; } = other;
+
+        public SceneObject TriggerObject { get; } = trigger.SceneObject;
+
+        public SceneObject? TriggerBodyObject { get; } = BodyObjectBesides(trigger);
+
+        public SceneObject OtherObject { get; } = other.SceneObject;
+
+        public SceneObject? OtherBodyObject { get; } = BodyObjectBesides(other);
+    }
+
+    /// <summary>The object of the collider's body when it is another object than the collider's own.</summary>
+    private static SceneObject? BodyObjectBesides(Collider collider) =>
+        collider.AttachedRigidbody?.SceneObject is { } owner && owner != collider.SceneObject ? owner : null;
+}

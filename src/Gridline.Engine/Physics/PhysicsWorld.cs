@@ -1,0 +1,160 @@
+using System.Numerics;
+using Gridline.Engine.Scenes;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Gridline.Engine.Physics;
+
+/// <summary>A scene's rigid-body simulation over Jitter2: bodies, colliders, triggers, contacts and queries.</summary>
+/// <remarks>
+/// One per scene, made the first time a body or collider comes alive there (<see cref="Of"/>). The
+/// frame loop calls <see cref="Step"/> once per fixed step, after the behaviours' physics-step
+/// hooks. A step: game-side changes reach Jitter (new colliders, teleports, moves), the world
+/// steps on the calling thread, poses go back to the transforms, and then trigger and collision
+/// hooks run. Everything runs on the main thread and repeats exactly from the same start. Queries
+/// may be made at any time outside a step: they see colliders added or changed since the last
+/// step, and bodies where that step left them (a transform moved by game code counts from the
+/// next step).
+/// </remarks>
+public sealed partial class PhysicsWorld : IPhysicsWorld
+{
+    private readonly World world;
+    private readonly Scene scene;
+    private PhysicsStepMode stepMode;
+
+    private PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World
+        {
+            Gravity = new Vector3(0f, -9.81f, 0f).ToJitter(),
+            BroadPhaseFilter = new LayerPairFilter(),
+        };
+        StepMode = PhysicsStepMode.Deterministic;
+        CreateQueryFilters();
+    }
+
+    /// <summary>World gravity, metres per second squared; (0, −9.81, 0) unless set.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            if (!value.IsFinite())
+                throw new ArgumentException($"Gravity {value} is not finite.", nameof(value));
+            world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>How steps are solved; <see cref="PhysicsStepMode.Deterministic"/> unless set (see the physics benchmark for why).</summary>
+    public PhysicsStepMode StepMode
+    {
+        get => stepMode;
+        set
+        {
+            stepMode = value;
+            world.SolveMode = value == PhysicsStepMode.Sequential ? SolveMode.Regular : SolveMode.Deterministic;
+        }
+    }
+
+    /// <summary>Steps done since the world was made.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Simulated bodies (rigid bodies) in the world now.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Static colliders in the world now (each stands on a static body of its own).</summary>
+    public int StaticCount => statics.Count;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Seconds per step for forces and drag: the last step's, or the host's fixed step before the first.</summary>
+    internal float FixedStep => lastStep > 0f ? lastStep : scene.Host.Clock.FixedDeltaTime;
+
+    /// <summary>The physics world of <paramref name="scene"/>, made and installed as <see cref="Scene.Physics"/> if it has none.</summary>
+    /// <exception cref="InvalidOperationException">The scene already runs another kind of physics world.</exception>
+    public static PhysicsWorld Of(Scene scene)
+    {
+        switch (scene.Physics)
+        {
+            case PhysicsWorld { IsDisposed: false } existing:
+                return existing;
+            case null or PhysicsWorld:
+                var created = new PhysicsWorld(scene);
+                scene.Physics = created;
+                return created;
+            default:
+                throw new InvalidOperationException($"Scene '{scene.Name}' runs a {scene.Physics.GetType().Name}, not a {nameof(PhysicsWorld)}.");
+        }
+    }
+
+    /// <summary>Advances the world by one fixed step, then calls the trigger and collision hooks.</summary>
+    /// <param name="dt">Seconds; fixed for the run, at most 1/60 s for stable contacts.</param>
+    public void Step(float dt)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (!(dt > 0f) || !float.IsFinite(dt))
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, "A physics step lasts a finite time above 0 seconds.");
+
+        Flush();
+        SyncBeforeStep(dt);
+        RunStepParticipants(dt);
+        lastStep = dt;
+        world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
+        StepCount++;
+        SyncAfterStep();
+        DetectTriggers();
+        DetectCollisions();
+        DeliverEvents();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        foreach (var link in bodies)
+            Forget(link);
+        foreach (var link in statics)
+            Forget(link);
+        foreach (var collider in pending)
+            collider.World = null;
+        bodies.Clear();
+        statics.Clear();
+        pending.Clear();
+        dirty.Clear();
+        triggers.Clear();
+        world.Dispose();
+        if (scene.Physics == this)
+            scene.Physics = null;
+    }
+
+    private static void Forget(BodyLink link)
+    {
+        link.IsRemoved = true;
+        foreach (var collider in link.Colliders)
+        {
+            collider.Link = null;
+            collider.World = null;
+            collider.Shapes.Clear();
+        }
+
+        if (link.Rigidbody is { } rigidbody)
+        {
+            rigidbody.KeepState(link);
+            rigidbody.Link = null;
+            rigidbody.World = null;
+        }
+    }
+
+    /// <summary>Keeps triggers out of contact solving and applies the layer collision matrix.</summary>
+    private sealed class LayerPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
+                return true;
+            return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+namespace Gridline.Engine.Vehicles;
+
+/// <summary>The tyre model: from load, wheel spin and contact-patch velocity to road forces and the wheel's new spin.</summary>
+/// <remarks>
+/// Pure arithmetic, so it can be tested on its own. Every result is finite for finite inputs and
+/// any brake torque up to <see cref="float.MaxValue"/>: the brake can stop the wheel but never turn
+/// it backwards, and no force is larger than what would equalise the tyre with the road in one step.
+/// </remarks>
+public static class TyreForces
+{
+    /// <summary>Below this rolling speed (m/s) slips are measured against it instead, so a car at rest does not see huge slips.</summary>
+    public const float MinimumSlipSpeed = 1f;
+
+    /// <summary>Rolling resistance: force per newton of load that slows a coasting tyre (a road tyre on asphalt).</summary>
+    public const float RollingResistance = 0.015f;
+
+    private const float Gravity = 9.81f;
+
+    /// <param name="Fx">Force along the rolling direction, newtons (positive pushes the car forward).</param>
+    /// <param name="Fy">Force to the right, newtons.</param>
+    /// <param name="AngularVelocity">The wheel's spin after the step, radians per second (positive rolls forward).</param>
+    public readonly record struct Result(float Fx, float Fy, float AngularVelocity, float ForwardSlip, float SidewaysSlip);
+
+    /// <summary>One step of a wheel in contact with the ground.</summary>
+    /// <param name="load">Suspension force, newtons (≥ 0).</param>
+    /// <param name="angularVelocity">Spin before the step, radians per second.</param>
+    /// <param name="forwardSpeed">Contact-patch velocity along the rolling direction, m/s.</param>
+    /// <param name="sidewaysSpeed">Contact-patch velocity to the right, m/s.</param>
+    /// <param name="motorTorque">Newton-metres, signed.</param>
+    /// <param name="brakeTorque">Newton-metres, any value ≥ 0 up to <see cref="float.MaxValue"/>; NaN counts as 0.</param>
+    /// <param name="radius">Metres.</param>
+    /// <param name="inertia">Wheel's moment of inertia, kg·m².</param>
+    /// <param name="rollingDamping">Spin damping, N·m per rad/s.</param>
+    /// <param name="dt">Step length, seconds.</param>
+    public static Result Step(
+        float load, float angularVelocity, float forwardSpeed, float sidewaysSpeed,
+        float motorTorque, float brakeTorque, float radius, float inertia, float rollingDamping,
+        WheelFrictionCurve forward, WheelFrictionCurve sideways, float dt)
+    {
+        load = MathF.Max(0f, Finite(load));
+        var w = Finite(angularVelocity);
+        w += Finite(motorTorque) * dt / inertia;
+        w -= w * MathF.Min(1f, rollingDamping * dt / inertia);
+
+        var rollingSpeed = MathF.Max(MathF.Abs(forwardSpeed), MinimumSlipSpeed);
+        var slip = Math.Clamp(((w * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
+        var sideSlip = Math.Clamp(sidewaysSpeed / rollingSpeed, -3f, 3f);
+
+        // The load's share of the car's mass: the most force this corner can use to match the road in one step.
+        var massShare = load / Gravity;
+        var fx = forward.Evaluate(slip) * load;
+        fx = CapToEqualise(fx, massShare * ((w * radius) - forwardSpeed) / dt);
+        var fy = -sideways.Evaluate(sideSlip) * load;
+        fy = CapToEqualise(fy, -massShare * sidewaysSpeed / dt);
+
+        // Friction circle: the tyre cannot give its full grip both ways at once.
+        var limit = MathF.Max(forward.ExtremumValue * forward.Stiffness, sideways.ExtremumValue * sideways.Stiffness) * load;
+        var total = MathF.Sqrt((fx * fx) + (fy * fy));
+        if (total > limit && total > 0f)
+        {
+            var scale = limit / total;
+            fx *= scale;
+            fy *= scale;
+        }
+
+        // The road pushes back on the tyre; it can bring the spin to rolling speed, not past it.
+        var rollingSpin = forwardSpeed / radius;
+        var before = w - rollingSpin;
+        w -= fx * radius * dt / inertia;
+        if (MathF.Sign(w - rollingSpin) != MathF.Sign(before) && before != 0f)
+            w = rollingSpin;
+
+        w = Brake(w, brakeTorque, inertia, dt);
+
+        // Rolling resistance slows a coasting car and holds a parked one; it acts on the body, not the spin.
+        var resistance = MathF.Min(RollingResistance * load, massShare * MathF.Abs(forwardSpeed) / dt);
+        fx -= MathF.CopySign(resistance, forwardSpeed);
+        return new Result(fx, fy, w, slip, sideSlip);
+    }
+
+    /// <summary>One step of a wheel in the air: motor, damping and brake only.</summary>
+    public static float FreeSpin(float angularVelocity, float motorTorque, float brakeTorque, float inertia, float rollingDamping, float dt)
+    {
+        var w = Finite(angularVelocity) + (Finite(motorTorque) * dt / inertia);
+        w -= w * MathF.Min(1f, rollingDamping * dt / inertia);
+        return Brake(w, brakeTorque, inertia, dt);
+    }
+
+    /// <summary>Slows the spin towards 0 by the brake, never past it (a huge torque locks the wheel).</summary>
+    private static float Brake(float w, float brakeTorque, float inertia, float dt)
+    {
+        if (!(brakeTorque > 0f))
+            return w;
+        var torque = MathF.Min(brakeTorque, float.MaxValue);
+        // torque * dt stays finite for dt < 1; dividing by inertia ≥ some grams·m² may overflow to +inf, which still compares correctly.
+        var change = torque * dt / inertia;
+        return MathF.Abs(w) <= change ? 0f : w - MathF.CopySign(change, w);
+    }
+
+    private static float CapToEqualise(float force, float equalising)
+    {
+        var cap = MathF.Abs(equalising);
+        return Math.Clamp(force, -cap, cap);
+    }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
+}

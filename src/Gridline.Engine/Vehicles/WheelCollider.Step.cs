@@ -1,0 +1,107 @@
+using System.Numerics;
+using Gridline.Engine.Physics;
+
+namespace Gridline.Engine.Vehicles;
+
+public sealed partial class WheelCollider
+{
+    private Rigidbody? pushing;
+    private Vector3 pushUp;
+    private Vector3 suspensionAxis;
+    private Vector3 pushPoint;
+    private Vector3 tyreForce;
+    private Rigidbody? groundBody;
+
+    void IPhysicsStepParticipant.Measure(PhysicsWorld stepping, float dt)
+    {
+        pushing = null;
+        groundBody = null;
+        var body = AttachedRigidbody;
+        if (body is null || !body.IsActiveAndEnabled || body.IsKinematic)
+        {
+            InTheAir(dt);
+            return;
+        }
+
+        var up = Transform.Up;
+        var top = Transform.TransformPoint(Center);
+        var reach = SuspensionDistance + Radius;
+        if (!stepping.Raycast(top, -up, reach, LayerMask, out var ground, includeTriggers: false, ignore: body))
+        {
+            InTheAir(dt);
+            return;
+        }
+
+        // Suspension: compression measured from full droop, its rate from the last step.
+        var nowCompression = Math.Clamp(reach - ground.Distance, 0f, SuspensionDistance);
+        var rate = hasCompression ? (nowCompression - compression) / dt : 0f;
+        compression = nowCompression;
+        hasCompression = true;
+        var spring = SuspensionSpring;
+        var preload = spring.TargetPosition * SuspensionDistance;
+        var load = MathF.Max(0f, (spring.Spring * (compression - preload)) + (spring.Damper * rate));
+        // A wheel pressed past its travel also pushes with what the tyre sidewall carries (bump stop).
+        var bottomOut = reach - ground.Distance - SuspensionDistance;
+        if (bottomOut > 0f)
+            load += spring.Spring * 4f * bottomOut;
+
+        // Contact frame: the wheel's heading, steered, laid flat on the ground.
+        var normal = ground.Normal;
+        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * Mathematics.Rotation.Euler(0f, SteerAngle, 0f));
+        var forward = heading - (normal * Vector3.Dot(heading, normal));
+        if (forward.LengthSquared() < 1e-8f)
+            forward = Vector3.Cross(Transform.Right, normal);
+        forward = Vector3.Normalize(forward);
+        var sideways = Vector3.Normalize(Vector3.Cross(normal, forward));
+
+        var patchVelocity = body.GetPointVelocity(ground.Point);
+        var tyre = TyreForces.Step(
+            load, angularVelocity, Vector3.Dot(patchVelocity, forward), Vector3.Dot(patchVelocity, sideways),
+            MotorTorque, BrakeTorque, Radius, Inertia, WheelDampingRate, ForwardFriction, SidewaysFriction, dt);
+        angularVelocity = tyre.AngularVelocity;
+        spinAngle = WrapAngle(spinAngle + (angularVelocity * dt));
+
+        pushing = body;
+        // The road pushes back along its normal: along the car's up axis, a pitched car would push itself along.
+        pushUp = normal * load;
+        suspensionAxis = up;
+        pushPoint = ground.Point;
+        tyreForce = (forward * tyre.Fx) + (sideways * tyre.Fy);
+        if (ground.Rigidbody is { } other && other != body && other.IsActiveAndEnabled && !other.IsKinematic)
+            groundBody = other;
+
+        grounded = true;
+        hit = new WheelHit
+        {
+            Point = ground.Point,
+            Normal = normal,
+            ForwardDir = forward,
+            SidewaysDir = sideways,
+            Force = load,
+            ForwardSlip = tyre.ForwardSlip,
+            SidewaysSlip = tyre.SidewaysSlip,
+            Collider = ground.Collider,
+        };
+    }
+
+    void IPhysicsStepParticipant.Apply(PhysicsWorld stepping, float dt)
+    {
+        if (pushing is not { } body)
+            return;
+        body.AddForceAtPosition(pushUp, pushPoint);
+        body.AddForceAtPosition(tyreForce, pushPoint + (suspensionAxis * ForceAppPointDistance));
+        groundBody?.AddForceAtPosition(-(pushUp + tyreForce), pushPoint);
+    }
+
+    private void InTheAir(float dt)
+    {
+        grounded = false;
+        hit = default;
+        compression = 0f;
+        hasCompression = false;
+        angularVelocity = TyreForces.FreeSpin(angularVelocity, MotorTorque, BrakeTorque, Inertia, WheelDampingRate, dt);
+        spinAngle = WrapAngle(spinAngle + (angularVelocity * dt));
+    }
+
+    private static float WrapAngle(float radians) => radians % (2f * MathF.PI);
+}
