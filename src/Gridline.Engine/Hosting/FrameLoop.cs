@@ -55,6 +55,7 @@ internal static class FrameLoop
             {
                 host.Behaviours.RunPhysicsSteps();
                 host.Scenes.Active?.Physics?.Step(step);
+                host.Scenes.Persistent.Physics?.Step(step);
                 host.Routines.RunAfterPhysicsStep();
             }
             finally

@@ -56,6 +56,7 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>Called on the step another collider starts overlapping a trigger of this object (or this object's collider enters a trigger).</summary>
+    /// <remarks>The object of a collider's rigid body receives the hooks of that collider too, when it is another object.</remarks>
     protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }

@@ -89,9 +89,13 @@ public sealed class Scene
     /// <summary>Moves a top-level object to another scene (the persistent container), keeping it alive.</summary>
     internal void MoveRootTo(SceneObject root, Scene target)
     {
+        // Components leave this scene (and its physics world) and join the other one, so their
+        // disable and enable hooks run on the way; creation and start do not run again.
+        root.SuspendTree();
         roots.Remove(root);
         target.roots.Add(root);
         root.SetScene(target);
+        root.RefreshTree();
     }
 
     /// <summary>Every object of the scene, depth first, active or not.</summary>

@@ -70,6 +70,24 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Disables every live component of this subtree (running their disable hooks) without changing any flag.</summary>
+    internal void SuspendTree()
+    {
+        if (Scene is not { } scene)
+            return;
+        foreach (var component in components)
+        {
+            if (!component.IsLive)
+                continue;
+            component.IsLive = false;
+            scene.Host.Behaviours.Unregister(component);
+            component.CallDisable();
+        }
+
+        foreach (var child in Transform.Children)
+            child.SceneObject.SuspendTree();
+    }
+
     /// <summary>Runs the disable and destroy hooks of this subtree, children after their parent, and detaches it.</summary>
     internal void DestroyNow()
     {

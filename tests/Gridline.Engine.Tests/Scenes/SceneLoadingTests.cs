@@ -67,3 +67,27 @@ public class SceneLoadingTests
         Assert.Equal("1Harbour Loop", host.Scenes.Active!.Name);
     }
 }
+
+public class PersistentPhysicsTests
+{
+    [Fact]
+    public void APersistentBody_KeepsFallingAcrossASceneLoad()
+    {
+        var host = new EngineHost(new InMemoryPreferences());
+        Gridline.Engine.Physics.Rigidbody? body = null;
+        host.SceneRegistry.Register("A", scene =>
+            body = Gridline.Engine.Physics.Testing.PhysicsFixtures.AddBox(scene, "Falling", new System.Numerics.Vector3(0f, 100f, 0f), System.Numerics.Vector3.One, 1f));
+        host.SceneRegistry.Register("B", _ => { });
+        host.LoadFirstScene("A");
+        host.Scenes.MarkPersistent(body!.SceneObject);
+        host.RunFrame(1f / 60f);
+
+        host.Scenes.Load("B");
+        host.RunFrame(1f / 60f);
+        var heightAfterLoad = body.Transform.Position.Y;
+        for (var i = 0; i < 30; i++)
+            host.RunFrame(1f / 60f);
+
+        Assert.True(body.Transform.Position.Y < heightAfterLoad - 1f, "the persistent body stopped being simulated");
+    }
+}
