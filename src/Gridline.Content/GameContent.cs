@@ -1,3 +1,4 @@
+using Gridline.Content.Cars;
 using Gridline.Content.Data;
 using Gridline.Content.Scenes;
 using Gridline.Engine.Hosting;
@@ -16,7 +17,9 @@ public static class GameContent
     /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>
     public static void Register(EngineHost host)
     {
+        GameLayers.Ensure();
         host.Resources.AddProvider(new DataAssetProvider());
+        CarTemplates.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

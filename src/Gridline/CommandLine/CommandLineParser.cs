@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gridline.Engine.Input;
 
 namespace Gridline.CommandLine;
 
@@ -16,6 +17,9 @@ internal static class CommandLineParser
           --data-dir DIR       keep the preferences store in DIR instead of the user's data folder
           --screenshot FILE    write the last frame as a PNG when the run ends (window only)
           --report FILE        write a JSON report when the run ends
+          --car N              store car N as the player's car before the run starts
+          --axis NAME=V[@A-B]  hold input axis NAME at V from A to B seconds of game time
+                               (the whole run without @A-B); may be given more than once
           --help               print this text
         """;
 
@@ -36,6 +40,8 @@ internal static class CommandLineParser
                 "--data-dir" => options with { DataDir = Path(arg, Value(args, ref i)) },
                 "--screenshot" => options with { Screenshot = Path(arg, Value(args, ref i)) },
                 "--report" => options with { Report = Path(arg, Value(args, ref i)) },
+                "--car" => options with { Car = WholeNumber(arg, Value(args, ref i), 0) },
+                "--axis" => options with { Axes = [.. options.Axes, Hold(arg, Value(args, ref i))] },
                 _ => throw new CommandLineError($"unknown option '{arg}' (see --help)"),
             };
         }
@@ -66,6 +72,18 @@ internal static class CommandLineParser
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value < 0f)
             throw new CommandLineError($"option '{option}' needs a number of seconds of 0 or more, not '{text}'");
         return value;
+    }
+
+    private static AxisHold Hold(string option, string text)
+    {
+        try
+        {
+            return AxisHold.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineError($"option '{option}': {e.Message}");
+        }
     }
 
     private static string Path(string option, string text)

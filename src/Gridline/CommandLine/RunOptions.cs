@@ -1,3 +1,5 @@
+using Gridline.Engine.Input;
+
 namespace Gridline.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -28,5 +30,18 @@ internal sealed record RunOptions
     /// <summary>JSON report written at quit.</summary>
     public string? Report { get; init; }
 
+    /// <summary>The car stored as the player's for this run; null keeps the stored one.</summary>
+    public int? Car { get; init; }
+
+    /// <summary>Named input axes held at a value over a span of game time.</summary>
+    public IReadOnlyList<AxisHold> Axes { get; init; } = [];
+
     public bool Help { get; init; }
+
+    public bool Equals(RunOptions? other) =>
+        other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
+        && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
+        && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help;
+
+    public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count);
 }

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using Gridline.CommandLine;
 using Gridline.Content;
+using Gridline.Content.Data;
 using Gridline.Engine.Hosting;
+using Gridline.Engine.Input;
 using Gridline.Engine.Logging;
 using Gridline.Engine.Storage;
+using Gridline.Game.Data;
 
 namespace Gridline.Running;
 
@@ -22,6 +25,28 @@ internal static class GameRun
             throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
         if (options.Headless && options.Screenshot is not null)
             throw new CommandLineError("option '--screenshot' needs a window; leave out '--headless'");
+        foreach (var hold in options.Axes)
+        {
+            if (!DefaultBindings.Axes.Any(a => a.Name == hold.Axis))
+                throw new CommandLineError($"option '--axis': no input axis is called '{hold.Axis}' (axes: {string.Join(", ", DefaultBindings.Axes.Select(a => a.Name).Distinct())})");
+        }
+
+        if (options.Car is { } car)
+        {
+            new DataAssetProvider().TryLoad(nameof(PlayableVehicles), out var loaded);
+            var count = (loaded as PlayableVehicles)?.numberOfCars ?? 0;
+            if (car >= count)
+                throw new CommandLineError($"option '--car' needs a car number from 0 to {count - 1}, not {car}");
+        }
+    }
+
+    /// <summary>Applies the run's choices to a host whose content is registered, before its first scene loads.</summary>
+    public static void Prepare(RunOptions options, EngineHost host)
+    {
+        if (options.Car is { } car)
+            KVX_PlayerPrefs.SetVehicleNumber(car);
+        foreach (var hold in options.Axes)
+            host.Axes.Hold(hold);
     }
 
     public static int Run(RunOptions options)
@@ -40,6 +65,7 @@ internal static class GameRun
     {
         var host = new EngineHost(store, new HostOptions { Seed = options.Seed });
         GameContent.Register(host);
+        Prepare(options, host);
         host.LoadFirstScene(options.Scene);
         var limits = new RunLimits(options);
         while (!limits.Reached(host))

@@ -26,6 +26,7 @@ internal static class WindowRun
             Audio = audio,
         });
         GameContent.Register(host);
+        GameRun.Prepare(options, host);
         host.LoadFirstScene(options.Scene);
 
         var limits = new RunLimits(options);

@@ -16,6 +16,17 @@ public class CommandLineParserTests
         Assert.Equal(new RunOptions(), CommandLineParser.Parse([]));
     }
 
+    [Fact]
+    public void Parse_CollectsRepeatedAxisHolds_AndTheCar()
+    {
+        var options = CommandLineParser.Parse(["--car", "3", "--axis", "Vertical=1", "--axis", "Horizontal=-0.5@2-4"]);
+
+        Assert.Equal(3, options.Car);
+        Assert.Equal([new("Vertical", 1f), new("Horizontal", -0.5f, 2f, 4f)], options.Axes);
+        var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(["--axis", "Vertical"]));
+        Assert.StartsWith("option '--axis': ", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
     [InlineData("unknown option 'Garage' (see --help)", "Garage")]
@@ -25,6 +36,7 @@ public class CommandLineParserTests
     [InlineData("option '--frames' needs a whole number of 0 or more, not '-1'", "--frames", "-1")]
     [InlineData("option '--seconds' needs a number of seconds of 0 or more, not 'NaN'", "--seconds", "NaN")]
     [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("option '--car' needs a whole number of 0 or more, not 'red'", "--car", "red")]
     public void Parse_RejectsWithALineNamingTheProblem(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(args));

@@ -36,6 +36,8 @@ public class HeadlessRunTests
     [InlineData("unknown option '--turbo'", "--turbo")]
     [InlineData("option '--frames' needs a value", "--frames")]
     [InlineData("unknown scene 'Moon Base'", "--scene", "Moon Base")]
+    [InlineData("option '--car' needs a car number from 0 to 9, not 10", "--car", "10")]
+    [InlineData("option '--axis': no input axis is called 'Throttle'", "--axis", "Throttle=1")]
     public void BadCommandLine_ExitsWithCode2_AndWritesNothing(string expected, params string[] args)
     {
         var folder = GameProcess.TempFolder();

@@ -1,0 +1,55 @@
+using Gridline.Engine.Hosting;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Scenes;
+
+namespace Gridline.Content.Cars;
+
+/// <summary>Registers the car templates and their shared materials as resources: "Player Car n", "Opponent Car k", "Car Body n", ...</summary>
+/// <remarks>
+/// Player car n is design n with the catalogue's default colours (the garage repaints its shared
+/// materials). Opponent k drives design <see cref="OpponentDesign"/>(k) in a livery of its own.
+/// </remarks>
+public static class CarTemplates
+{
+    public const int OpponentCount = 11;
+
+    private static readonly Color[] OpponentLiveries =
+    [
+        new(0.1f, 0.1f, 0.12f), new(0.9f, 0.9f, 0.92f), new(0.15f, 0.55f, 0.85f), new(0.95f, 0.55f, 0.1f),
+        new(0.2f, 0.65f, 0.3f), new(0.8f, 0.15f, 0.5f), new(0.95f, 0.85f, 0.2f), new(0.35f, 0.2f, 0.7f),
+        new(0.6f, 0.1f, 0.1f), new(0.1f, 0.6f, 0.65f), new(0.5f, 0.5f, 0.55f),
+    ];
+
+    public static string PlayerTemplateName(int car) => "Player Car " + car;
+
+    public static string OpponentTemplateName(int opponent) => "Opponent Car " + opponent;
+
+    /// <summary>The design opponent <paramref name="opponent"/> races in: a spread over the mid and upper cars.</summary>
+    public static int OpponentDesign(int opponent) => (3 + (opponent * 7)) % CarCatalogue.Designs.Count;
+
+    public static void Register(EngineHost host)
+    {
+        var vehicles = Game.Data.KVX_PlayerPrefs.playableVehicles;
+        for (var car = 0; car < CarCatalogue.Designs.Count; car++)
+        {
+            var design = CarCatalogue.Designs[car];
+            var materials = CarMaterials.Create("Car", car,
+                vehicles.defaultBodyColors[car], vehicles.defaultGlassColors[car], vehicles.defaultBrakeColors[car], vehicles.defaultRimColors[car]);
+            host.Resources.Add(materials.Body.Name, materials.Body);
+            host.Resources.Add(materials.Glass.Name, materials.Glass);
+            host.Resources.Add(materials.Brake.Name, materials.Brake);
+            host.Resources.Add(materials.Rim.Name, materials.Rim);
+            var template = new ObjectTemplate(PlayerTemplateName(car), root => CarTemplateBuilder.Build(root, design, materials));
+            host.Resources.Add(template.Name, template);
+        }
+
+        for (var opponent = 0; opponent < OpponentCount; opponent++)
+        {
+            var design = CarCatalogue.Designs[OpponentDesign(opponent)];
+            var livery = OpponentLiveries[opponent % OpponentLiveries.Length];
+            var materials = CarMaterials.Create("Opponent", opponent, livery, new Color(0.06f, 0.08f, 0.1f, 0.6f), new Color(0.15f, 0.15f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
+            var template = new ObjectTemplate(OpponentTemplateName(opponent), root => CarTemplateBuilder.Build(root, design, materials));
+            host.Resources.Add(template.Name, template);
+        }
+    }
+}

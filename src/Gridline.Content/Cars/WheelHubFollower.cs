@@ -1,0 +1,18 @@
+using Gridline.Engine.Scenes;
+using Gridline.Engine.Vehicles;
+
+namespace Gridline.Content.Cars;
+
+/// <summary>Keeps a part on a wheel's hub: it rides the suspension and steers, but does not spin (brake callipers).</summary>
+public sealed class WheelHubFollower : Behaviour
+{
+    public WheelCollider? Wheel { get; set; }
+
+    protected override void OnLateUpdate()
+    {
+        if (Wheel is null)
+            return;
+        Wheel.GetHubPose(out var position, out var rotation);
+        Transform.SetPositionAndRotation(position, rotation);
+    }
+}

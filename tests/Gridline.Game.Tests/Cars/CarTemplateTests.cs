@@ -1,0 +1,71 @@
+using System.Numerics;
+using Gridline.Content;
+using Gridline.Content.Cars;
+using Gridline.Engine.Hosting;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Physics.Testing;
+using Gridline.Engine.Scenes;
+using Gridline.Engine.Storage;
+using Gridline.Game.Vehicle;
+
+namespace Gridline.Game.Tests.Cars;
+
+public class CarTemplateTests
+{
+    public static TheoryData<int> CarNumbers() => [.. Enumerable.Range(0, CarCatalogue.Designs.Count)];
+
+    private static (EngineHost Host, SceneObject Car) SpawnOnRoad(int car)
+    {
+        var host = new EngineHost(new InMemoryPreferences());
+        GameContent.Register(host);
+        SceneObject? spawned = null;
+        host.SceneRegistry.Register("Test Road", scene =>
+        {
+            var road = PhysicsFixtures.AddRoad(scene, length: 3000f, width: 30f);
+            road.SceneObject.Layer = GameLayers.Road;
+            var template = host.Resources.Load<ObjectTemplate>(CarTemplates.PlayerTemplateName(car))!;
+            spawned = scene.Spawn(template, new Vector3(0f, 0.05f, 20f), Quaternion.Identity);
+        });
+        host.LoadFirstScene("Test Road");
+        return (host, spawned!);
+    }
+
+    private static void Run(EngineHost host, float seconds)
+    {
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+            host.RunFrame(1f / 60f);
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNumbers))]
+    public void EveryCar_StandsOnItsFourWheels_AndDrivesAway(int car)
+    {
+        var (host, root) = SpawnOnRoad(car);
+        var design = CarCatalogue.Designs[car];
+        var body = root.GetComponent<Rigidbody>()!;
+        var wheels = CarTemplateBuilder.Wheels(root);
+
+        Run(host, 2f);
+        Assert.All(wheels, w => Assert.True(w.IsGrounded, $"{design.Name}: a wheel is off the ground at rest"));
+        Assert.True(body.Velocity.Length() < 0.1f, $"{design.Name} is still moving at rest: {body.Velocity}");
+        Assert.True(root.Transform.Up.Y > 0.999f);
+        Assert.InRange(root.Transform.Position.Y, -0.05f, 0.08f);
+
+        var driven = design.DriveType switch
+        {
+            CarDriveType.FrontWheelDrive => new[] { 0, 1 },
+            CarDriveType.RearWheelDrive => [2, 3],
+            _ => [0, 1, 2, 3],
+        };
+        foreach (var i in driven)
+            wheels[i].MotorTorque = design.Torque / driven.Length * 0.8f;
+        Run(host, 12f);
+
+        var mph = body.Velocity.Length() * 2.2369363f;
+        Assert.True(mph > 60f, $"{design.Name} reached only {mph:0} mph");
+        Assert.True(mph < design.TopSpeed * 1.05f, $"{design.Name} passed its top speed: {mph:0} mph");
+        Assert.True(root.Transform.Up.Y > 0.98f, $"{design.Name} is not upright");
+        Assert.True(MathF.Abs(root.Transform.Position.X) < 2f, $"{design.Name} drifted sideways to x = {root.Transform.Position.X}");
+    }
+}
