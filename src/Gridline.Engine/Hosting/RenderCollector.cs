@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gridline.Engine.Rendering;
+using Gridline.Engine.Rendering.Particles;
+using Gridline.Engine.Rendering.Trails;
 using Gridline.Engine.UI;
 
 namespace Gridline.Engine.Hosting;
@@ -15,6 +17,7 @@ internal static class RenderCollector
         var (width, height) = host.Renderer?.ScreenSize ?? (1280, 720);
         var reference = new Vector2(UiElement.ReferenceHeight * width / Math.Max(1, height), UiElement.ReferenceHeight);
         frame.ReferenceSize = reference;
+        CameraView? facing = null;
 
         foreach (var component in host.Behaviours.Live)
         {
@@ -25,6 +28,15 @@ internal static class RenderCollector
                     break;
                 case Camera camera:
                     frame.Cameras.Add(camera.View);
+                    break;
+                case ParticleSystem { ParticleCount: > 0 } particles:
+                    // Particles turn to the first camera drawn, which may come later in the list.
+                    facing ??= FirstCamera(host);
+                    if (facing is { } eye)
+                        frame.Meshes.Add(particles.BuildDraw(eye.Rotation));
+                    break;
+                case TrailRenderer { HasRibbon: true } trail:
+                    frame.Meshes.Add(trail.BuildDraw(host.Clock.Time));
                     break;
                 case Light light:
                     frame.Lights.Add(light.Info);
@@ -52,5 +64,19 @@ internal static class RenderCollector
         frame.Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         frame.Texts.Sort((a, b) => a.Order.CompareTo(b.Order));
         frame.Rects.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>The view of the live camera with the lowest depth (the first drawn), the earliest on ties; null without cameras.</summary>
+    private static CameraView? FirstCamera(EngineHost host)
+    {
+        Camera? first = null;
+        var live = host.Behaviours.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            if (live[i] is Camera camera && (first is null || camera.Depth < first.Depth))
+                first = camera;
+        }
+
+        return first?.View;
     }
 }

@@ -64,8 +64,16 @@ internal sealed class GpuMeshCache : IDisposable
 
     private static void Refresh(EngineMesh mesh, Entry entry)
     {
-        var chunks = MeshChunk.FromMesh(mesh);
         entry.Version = mesh.Version;
+        // A dynamic mesh rewritten at the same size (particles, trails) converts into the arrays of its last conversion.
+        if (entry.Dynamic && entry.Parts.Length == 1 && entry.Reusable is { } reusable && reusable.TryRefill(mesh))
+        {
+            Update(entry.Parts[0], reusable);
+            return;
+        }
+
+        var chunks = MeshChunk.FromMesh(mesh);
+        entry.Reusable = chunks.Count == 1 ? chunks[0] : null;
         if (entry.Dynamic && SameShape(entry.Parts, chunks))
         {
             for (var i = 0; i < chunks.Count; i++)
@@ -156,5 +164,8 @@ internal sealed class GpuMeshCache : IDisposable
         public bool Dynamic { get; set; }
 
         public Mesh[] Parts { get; set; } = [];
+
+        /// <summary>The last conversion of a dynamic mesh that fits one part, refilled on its next change.</summary>
+        public MeshChunk? Reusable { get; set; }
     }
 }

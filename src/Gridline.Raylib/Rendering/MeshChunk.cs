@@ -88,29 +88,41 @@ internal sealed class MeshChunk
     public static uint PackColor(EngineColor c) =>
         Byte(c.r) | ((uint)Byte(c.g) << 8) | ((uint)Byte(c.b) << 16) | ((uint)Byte(c.a) << 24);
 
+    /// <summary>Converts <paramref name="mesh"/> again into this chunk's own arrays, if it is still the same size and fits one chunk.</summary>
+    /// <remarks>For dynamic meshes rewritten in place every frame: the conversion then makes no garbage.</remarks>
+    public bool TryRefill(EngineMesh mesh)
+    {
+        if (mesh.Vertices.Length != VertexCount || mesh.Indices.Length != Indices.Length || VertexCount > MaxVertices)
+            return false;
+        FillWhole(mesh);
+        return true;
+    }
+
     private static MeshChunk Whole(EngineMesh mesh)
     {
         var count = mesh.Vertices.Length;
-        var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var colors = new uint[count];
-        for (var i = 0; i < count; i++)
+        var chunk = new MeshChunk(new Vector3[count], new Vector3[count], new uint[count], new ushort[mesh.Indices.Length]);
+        chunk.FillWhole(mesh);
+        return chunk;
+    }
+
+    private void FillWhole(EngineMesh mesh)
+    {
+        var source = mesh.Colors;
+        for (var i = 0; i < Positions.Length; i++)
         {
-            positions[i] = Handedness.ToRaylib(mesh.Vertices[i]);
-            normals[i] = Handedness.ToRaylib(mesh.Normals[i]);
-            colors[i] = mesh.Colors is { } source ? PackColor(source[i]) : uint.MaxValue;
+            Positions[i] = Handedness.ToRaylib(mesh.Vertices[i]);
+            Normals[i] = Handedness.ToRaylib(mesh.Normals[i]);
+            Colors[i] = source is not null ? PackColor(source[i]) : uint.MaxValue;
         }
 
         var tri = mesh.Indices;
-        var indices = new ushort[tri.Length];
         for (var t = 0; t < tri.Length; t += 3)
         {
-            indices[t] = (ushort)tri[t];
-            indices[t + 1] = (ushort)tri[t + 2];
-            indices[t + 2] = (ushort)tri[t + 1];
+            Indices[t] = (ushort)tri[t];
+            Indices[t + 1] = (ushort)tri[t + 2];
+            Indices[t + 2] = (ushort)tri[t + 1];
         }
-
-        return new MeshChunk(positions, normals, colors, indices);
     }
 
     private static MeshChunk Gather(EngineMesh mesh, List<int> used, List<ushort> indices)
