@@ -12,6 +12,7 @@ public static class GameContent
     public static void RegisterScenes(SceneRegistry registry)
     {
         registry.Register(GarageScene.Name, GarageScene.Build);
+        registry.Register(World.CircuitHillsScene.Name, World.CircuitHillsScene.Build);
     }
 
     /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>

@@ -29,6 +29,7 @@ internal static class FrameLoop
         host.Routines.RunFrame();
 
         host.Behaviours.RunLateUpdates();
+        host.Mixer.Mix(clock.UnscaledDeltaTime);
 
         if (host.Renderer is { } renderer)
         {

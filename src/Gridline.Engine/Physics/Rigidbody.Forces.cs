@@ -17,6 +17,8 @@ public sealed partial class Rigidbody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         CheckFinite(force, nameof(force));
+        // Pending shape and mass changes first: a new body would otherwise be pushed as if it weighed 1 kg.
+        World?.Flush();
         if (DynamicLink() is not { } link)
             return;
         var impulse = ToImpulse(force, mode).ToJitter();
@@ -53,6 +55,7 @@ public sealed partial class Rigidbody
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         CheckFinite(torque, nameof(torque));
+        World?.Flush();
         if (DynamicLink() is not { } link)
             return;
         var body = link.Body;

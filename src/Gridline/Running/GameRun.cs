@@ -4,6 +4,7 @@ using Gridline.Content;
 using Gridline.Content.Data;
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Input;
+using Gridline.Engine.Scenes;
 using Gridline.Engine.Logging;
 using Gridline.Engine.Storage;
 using Gridline.Game.Data;
@@ -41,12 +42,16 @@ internal static class GameRun
     }
 
     /// <summary>Applies the run's choices to a host whose content is registered, before its first scene loads.</summary>
-    public static void Prepare(RunOptions options, EngineHost host)
+    public static PlayerProbe Prepare(RunOptions options, EngineHost host)
     {
         if (options.Car is { } car)
             KVX_PlayerPrefs.SetVehicleNumber(car);
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
+        var probe = new SceneObject("Run Probe");
+        var player = probe.AddComponent(new PlayerProbe());
+        host.Scenes.Persistent.Add(probe);
+        return player;
     }
 
     public static int Run(RunOptions options)
@@ -65,20 +70,20 @@ internal static class GameRun
     {
         var host = new EngineHost(store, new HostOptions { Seed = options.Seed });
         GameContent.Register(host);
-        Prepare(options, host);
+        var player = Prepare(options, host);
         host.LoadFirstScene(options.Scene);
         var limits = new RunLimits(options);
         while (!limits.Reached(host))
             host.RunFrame(HeadlessFrameTime);
-        Finish(options, host, wall);
+        Finish(options, host, wall, player);
         return 0;
     }
 
     /// <summary>Writes the report, if one was asked for.</summary>
-    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall)
+    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player)
     {
         if (options.Report is { } report)
-            RunReport.Write(report, host, wall.Elapsed.TotalSeconds);
+            RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player);
         Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");
     }
 }

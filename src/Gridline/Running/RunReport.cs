@@ -7,7 +7,7 @@ namespace Gridline.Running;
 /// <summary>The JSON written at quit by --report: what ran, for how long, and every key of the store.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, EngineHost host, double wallSeconds)
+    public static void Write(string path, EngineHost host, double wallSeconds, PlayerProbe? player = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -39,6 +39,30 @@ internal static class RunReport
         }
 
         json.WriteEndObject();
+        if (player is { Found: true })
+            WritePlayer(json, player);
+        json.WriteEndObject();
+    }
+
+    private static void WritePlayer(Utf8JsonWriter json, PlayerProbe player)
+    {
+        json.WriteStartObject("player");
+        json.WriteStartArray("position");
+        json.WriteNumberValue(Math.Round(player.Position.X, 3));
+        json.WriteNumberValue(Math.Round(player.Position.Y, 3));
+        json.WriteNumberValue(Math.Round(player.Position.Z, 3));
+        json.WriteEndArray();
+        json.WriteNumber("speedMph", Math.Round(player.SpeedMph, 2));
+        json.WriteNumber("maxSpeedMph", Math.Round(player.MaxSpeedMph, 2));
+        json.WriteNumber("topSpeed", Math.Round(player.TopSpeed, 2));
+        json.WriteNumber("gear", player.Gear);
+        json.WriteNumber("distanceMetres", Math.Round(player.DistanceMetres, 2));
+        json.WriteBoolean("upright", player.Upright);
+        if (player.SecondsTo60Mph is { } seconds)
+            json.WriteNumber("secondsTo60Mph", Math.Round(seconds, 3));
+        else
+            json.WriteNull("secondsTo60Mph");
+        json.WriteBoolean("nan", player.SawNaN);
         json.WriteEndObject();
     }
 }

@@ -26,7 +26,7 @@ internal static class WindowRun
             Audio = audio,
         });
         GameContent.Register(host);
-        GameRun.Prepare(options, host);
+        var player = GameRun.Prepare(options, host);
         host.LoadFirstScene(options.Scene);
 
         var limits = new RunLimits(options);
@@ -35,7 +35,7 @@ internal static class WindowRun
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall);
+        GameRun.Finish(options, host, wall, player);
         return 0;
     }
 }

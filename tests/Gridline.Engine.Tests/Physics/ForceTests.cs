@@ -154,3 +154,22 @@ internal static class FiniteExtensions
 {
     public static bool IsFiniteForTest(this Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
+
+public class FirstStepForceTests
+{
+    [Fact]
+    public void AForceOnTheFirstStepOfANewBody_UsesItsRealMass()
+    {
+        Rigidbody body = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            body = PhysicsFixtures.AddBox(scene, "New", new Vector3(0f, 10f, 0f), Vector3.One, 1400f, configure: b => b.UseGravity = false);
+            PhysicsWorld.Of(scene);
+        });
+
+        body.AddForce(new Vector3(2000f, 0f, 0f));
+        harness.StepFrame();
+
+        Assert.Equal(2000f / 1400f / 60f, body.Velocity.X, 4);
+    }
+}

@@ -1,0 +1,74 @@
+using Gridline.Engine.Audio;
+using Gridline.Engine.Hosting;
+
+namespace Gridline.Content.Audio;
+
+/// <summary>The game's sounds, synthesised from fixed seeds (never downloaded) and loaded by name.</summary>
+/// <remarks>
+/// <see cref="Register"/> adds a resource provider; each clip is made on its first load (the
+/// engine loops and effects in a few milliseconds, a music loop in tens of milliseconds) and the
+/// resource library keeps it. The same name gives the same samples on every run.
+/// </remarks>
+public static class GameAudio
+{
+    public const string EngineLowAccel = "Audio Clip - Engine Low Accel";
+    public const string EngineLowDecel = "Audio Clip - Engine Low Decel";
+    public const string EngineHighAccel = "Audio Clip - Engine High Accel";
+    public const string EngineHighDecel = "Audio Clip - Engine High Decel";
+    public const string Skid = "Audio Clip - Skid";
+    public const string Nitro = "Audio Clip - Nitro";
+    public const string GearShift = "Audio Clip - Gear Shift";
+    public const string CountdownBeep = "Audio Clip - Countdown Beep";
+    public const string StartBeep = "Audio Clip - Race Start Beep";
+
+    /// <summary>Two countdown beeps a second apart and the start beep 2 s in: the race starts it 2 s before the cars go.</summary>
+    public const string RaceTimer = "Audio Clip - Race Timer";
+    public const string MenuSelect = "Audio Clip - Menu Select";
+    public const string MenuBack = "Audio Clip - Menu Back";
+
+    /// <summary>How many music loops there are (<see cref="Music"/> 0 to 2).</summary>
+    public const int MusicCount = 3;
+
+    // Peak levels, as a share of full scale. A race stacks four engine loops per car near the
+    // camera with skid, nitro and music, so every clip leaves room for the others.
+    private const float EngineLevel = 0.35f;
+    private const float BeepLevel = 0.4f;
+    private const float ClickLevel = 0.35f;
+    private const float MusicLevel = 0.4f;
+
+    private static readonly Dictionary<string, Func<AudioClip>> Clips = new(StringComparer.Ordinal)
+    {
+        [EngineLowAccel] = () => Synth.ToClip(EngineLowAccel, EngineLoop.Render(EngineTones.LowAccel), EngineLevel),
+        [EngineLowDecel] = () => Synth.ToClip(EngineLowDecel, EngineLoop.Render(EngineTones.LowDecel), EngineLevel),
+        [EngineHighAccel] = () => Synth.ToClip(EngineHighAccel, EngineLoop.Render(EngineTones.HighAccel), EngineLevel),
+        [EngineHighDecel] = () => Synth.ToClip(EngineHighDecel, EngineLoop.Render(EngineTones.HighDecel), EngineLevel),
+        [Skid] = () => Synth.ToClip(Skid, SkidLoop.Render(), 0.3f),
+        [Nitro] = () => Synth.ToClip(Nitro, EffectSounds.Nitro(), 0.45f),
+        [GearShift] = () => Synth.ToClip(GearShift, EffectSounds.GearShift(), 0.35f),
+        [CountdownBeep] = () => Synth.ToClip(CountdownBeep, Beeps.Countdown(), BeepLevel),
+        [StartBeep] = () => Synth.ToClip(StartBeep, Beeps.Start(), BeepLevel),
+        [RaceTimer] = () => Synth.ToClip(RaceTimer, Beeps.RaceTimer(), BeepLevel),
+        [MenuSelect] = () => Synth.ToClip(MenuSelect, Beeps.MenuSelect(), ClickLevel),
+        [MenuBack] = () => Synth.ToClip(MenuBack, Beeps.MenuBack(), ClickLevel),
+        [Music(0)] = () => Synth.ToClip(Music(0), MusicLoop.Render(MusicTracks.All[0]), MusicLevel),
+        [Music(1)] = () => Synth.ToClip(Music(1), MusicLoop.Render(MusicTracks.All[1]), MusicLevel),
+        [Music(2)] = () => Synth.ToClip(Music(2), MusicLoop.Render(MusicTracks.All[2]), MusicLevel),
+    };
+
+    /// <summary>Every clip name this content provides.</summary>
+    public static IReadOnlyCollection<string> ClipNames => Clips.Keys;
+
+    /// <summary>The resource name of music loop <paramref name="index"/> (0 to <see cref="MusicCount"/> − 1).</summary>
+    public static string Music(int index) => $"Audio Clip - Music {index}";
+
+    /// <summary>Makes the sounds loadable by name through <paramref name="host"/>'s resources.</summary>
+    public static void Register(EngineHost host) => host.Resources.AddProvider(new GameAudioProvider());
+
+    /// <summary>Synthesises the clip called <paramref name="name"/> afresh, outside the resource library (templates that keep their own).</summary>
+    /// <returns>False when no sound has that name.</returns>
+    public static bool TryCreate(string name, out AudioClip? clip)
+    {
+        clip = Clips.TryGetValue(name, out var make) ? make() : null;
+        return clip is not null;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Rendering;
+using Gridline.Engine.Scenes;
+
+namespace Gridline.Content.World;
+
+/// <summary>The start gantry over the straight at the start line: two steel legs, a beam with a chequered band and a row of start lights.</summary>
+internal static class StartGantry
+{
+    /// <summary>Metres from the centre line to each leg: clear of the shoulder.</summary>
+    public const float LegOffset = RoadRibbon.OuterEdge + 1.4f;
+
+    private const float LegSize = 0.8f;
+    private const float BeamBottom = 6.4f;
+    private const float BeamHeight = 1.5f;
+
+    public static SceneObject Build(Scene scene, Material material, Material lamps)
+    {
+        var root = scene.CreateObject("Start Gantry");
+        root.Transform.Position = new Vector3(WorldLayout.StraightStart.X, WorldLayout.StraightStart.Y, WorldLayout.StartLineZ + 0.75f);
+
+        var steel = new Color(0.2f, 0.21f, 0.24f);
+        var look = new MeshBuilder();
+        var top = BeamBottom + BeamHeight;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            look.AddBox(new Vector3(side * LegOffset, top / 2f, 0f), new Vector3(LegSize, top, LegSize), steel);
+            look.AddBox(new Vector3(side * LegOffset, 0.15f, 0f), new Vector3(1.6f, 0.3f, 1.6f), new Color(0.55f, 0.55f, 0.53f));
+            var leg = scene.CreateObject(side < 0 ? "Gantry Leg Left" : "Gantry Leg Right", root);
+            leg.Layer = GameLayers.Prop;
+            leg.Transform.LocalPosition = new Vector3(side * LegOffset, top / 2f, 0f);
+            leg.AddComponent(new BoxCollider { Size = new Vector3(LegSize, top, LegSize) });
+        }
+
+        var span = (2f * LegOffset) + LegSize;
+        look.AddBox(new Vector3(0f, BeamBottom + (BeamHeight / 2f), 0f), new Vector3(span, BeamHeight, 0.9f), new Color(0.08f, 0.08f, 0.1f));
+        Chequers(look, span, BeamBottom + BeamHeight - 0.65f);
+        var body = scene.CreateObject("Gantry Frame", root);
+        body.Layer = GameLayers.Prop;
+        body.AddComponent(new MeshRenderer { Mesh = look.ToMesh("Start Gantry"), Material = material });
+
+        var lights = new MeshBuilder();
+        for (var k = -2; k <= 2; k++)
+        {
+            lights.AddBox(new Vector3(k * 1.3f, BeamBottom + 0.45f, -0.5f), new Vector3(0.6f, 0.6f, 0.12f), Color.White);
+        }
+
+        var lamp = scene.CreateObject("Start Lights", root);
+        lamp.AddComponent(new MeshRenderer { Mesh = lights.ToMesh("Start Lights"), Material = lamps, CastsShadow = false });
+        return root;
+    }
+
+    /// <summary>A chequered band along the beam's faces, both ways.</summary>
+    private static void Chequers(MeshBuilder builder, float span, float y)
+    {
+        const float check = 0.3f;
+        var count = (int)(span / check);
+        for (var row = 0; row < 2; row++)
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var color = (row + k) % 2 == 0 ? new Color(0.95f, 0.95f, 0.95f) : new Color(0.05f, 0.05f, 0.05f);
+                var x = (-span / 2f) + (k * check);
+                var y0 = y + (row * check);
+                foreach (var face in (ReadOnlySpan<float>)[-0.46f, 0.46f])
+                {
+                    Vector3 a = new(x, y0, face), b = new(x, y0 + check, face), c = new(x + check, y0 + check, face), d = new(x + check, y0, face);
+                    if (face < 0f)
+                        builder.AddQuad(a, b, c, d, color);
+                    else
+                        builder.AddQuad(d, c, b, a, color);
+                }
+            }
+        }
+    }
+}
