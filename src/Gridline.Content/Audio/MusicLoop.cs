@@ -107,12 +107,13 @@ internal static class MusicLoop
         }
     }
 
-    /// <summary>The pad's level after a kick: down by 45 %, back with a 90 ms time constant, over 0.3 s.</summary>
+    /// <summary>The pad's level after a kick: down by 45 % within 5 ms (a sudden drop would click), back with a 90 ms time constant, over 0.3 s.</summary>
     private static float[] Dip()
     {
         var dip = new float[Synth.Samples(0.3)];
+        var attack = Synth.Samples(0.005);
         for (var i = 0; i < dip.Length; i++)
-            dip[i] = 1f - 0.45f * MathF.Exp(-i / (Synth.SampleRate * 0.09f));
+            dip[i] = 1f - 0.45f * MathF.Min(1f, i / (float)attack) * MathF.Exp(-Math.Max(0, i - attack) / (Synth.SampleRate * 0.09f));
         return dip;
     }
 }

@@ -64,7 +64,7 @@ public static class CarTemplateBuilder
         root.AddComponent(new Rigidbody
         {
             Mass = d.Mass,
-            // Low and slightly forward of centre, as an engine and floor pan put it: steady but lively.
+            // The controller sets the centre of mass at its start; until then it matches it.
             CenterOfMass = new Vector3(0f, d.RideHeight + 0.18f, 0.05f),
             NeverSleeps = true,
             ContinuousCollision = true,

@@ -39,7 +39,11 @@ public static class CarTemplates
             host.Resources.Add(materials.Glass.Name, materials.Glass);
             host.Resources.Add(materials.Brake.Name, materials.Brake);
             host.Resources.Add(materials.Rim.Name, materials.Rim);
-            var template = new ObjectTemplate(PlayerTemplateName(car), root => CarTemplateBuilder.Build(root, design, materials));
+            var template = new ObjectTemplate(PlayerTemplateName(car), root =>
+            {
+                CarTemplateBuilder.Build(root, design, materials);
+                CarDrive.Add(root, design, materials, playerCar: true);
+            });
             host.Resources.Add(template.Name, template);
         }
 
@@ -48,7 +52,11 @@ public static class CarTemplates
             var design = CarCatalogue.Designs[OpponentDesign(opponent)];
             var livery = OpponentLiveries[opponent % OpponentLiveries.Length];
             var materials = CarMaterials.Create("Opponent", opponent, livery, new Color(0.06f, 0.08f, 0.1f, 0.6f), new Color(0.15f, 0.15f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
-            var template = new ObjectTemplate(OpponentTemplateName(opponent), root => CarTemplateBuilder.Build(root, design, materials));
+            var template = new ObjectTemplate(OpponentTemplateName(opponent), root =>
+            {
+                CarTemplateBuilder.Build(root, design, materials);
+                CarDrive.Add(root, design, materials, playerCar: false);
+            });
             host.Resources.Add(template.Name, template);
         }
     }

@@ -4,7 +4,7 @@ using Gridline.Engine.Rendering;
 
 namespace Gridline.Content.World;
 
-/// <summary>The road's cross-section and the meshes of a stretch of it: asphalt with a dashed centre line and edge lines, red and white kerbs through the corners, and a gravel shoulder that slopes down to the ground.</summary>
+/// <summary>The road's cross-section and the meshes of a stretch of it: asphalt with a dashed centre line and edge lines, low red and white kerbs through the corners, and a gravel shoulder that slopes down to the ground.</summary>
 /// <remarks>
 /// Offsets are metres from the centre line, the same on both sides. The markings are strips of the
 /// road surface itself, not decals over it, so nothing flickers at a distance. Dashes and kerb
@@ -17,6 +17,9 @@ internal static class RoadRibbon
     public const float EdgeLineInner = 5.35f;
     public const float EdgeLineOuter = 5.6f;
     public const float KerbOuter = 7.3f;
+
+    /// <summary>Where a kerb is highest: it rises from the asphalt to here and falls again to its outer edge.</summary>
+    public const float KerbCrown = 6.65f;
 
     /// <summary>Where the shoulder meets the ground, metres from the centre line.</summary>
     public const float OuterEdge = 8.8f;
@@ -89,14 +92,14 @@ internal static class RoadRibbon
                 Strip(builder, a, b, side * DashHalfWidth, 0f, side * EdgeLineInner, 0f, asphalt);
                 Strip(builder, a, b, side * EdgeLineInner, 0f, side * EdgeLineOuter, 0f, Paint);
                 Strip(builder, a, b, side * EdgeLineOuter, 0f, side * WorldLayout.RoadHalfWidth, 0f, asphalt);
-                var kerbRise = kerbed[i] ? KerbHeight : 0f;
                 if (kerbed[i])
                 {
                     var outside = side;
                     Cut(a, b, 2f * StripeLength, StripeLength, (p, q, red) =>
                     {
                         var stripe = red ? KerbRed : KerbWhite;
-                        Strip(builder, p, q, outside * WorldLayout.RoadHalfWidth, 0f, outside * KerbOuter, KerbHeight, stripe);
+                        Strip(builder, p, q, outside * WorldLayout.RoadHalfWidth, 0f, outside * KerbCrown, KerbHeight, stripe);
+                        Strip(builder, p, q, outside * KerbCrown, KerbHeight, outside * KerbOuter, 0f, stripe.Scaled(0.9f));
                     });
                 }
                 else
@@ -104,7 +107,7 @@ internal static class RoadRibbon
                     Strip(builder, a, b, side * WorldLayout.RoadHalfWidth, 0f, side * KerbOuter, 0f, Apron);
                 }
 
-                Strip(builder, a, b, side * KerbOuter, kerbRise, side * OuterEdge, 0.02f - WorldLayout.RoadLift, Gravel);
+                Strip(builder, a, b, side * KerbOuter, 0f, side * OuterEdge, 0.02f - WorldLayout.RoadLift, Gravel);
                 var previous = i > 0 ? kerbed[i - 1] : kerbed[^1];
                 if (kerbed[i] != previous)
                     KerbEnd(builder, a, side, kerbed[i]);
@@ -126,8 +129,9 @@ internal static class RoadRibbon
             var rise = kerbed[i] ? KerbHeight : 0f;
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                Strip(builder, a, b, side * WorldLayout.RoadHalfWidth, 0f, side * KerbOuter, rise, null);
-                Strip(builder, a, b, side * KerbOuter, rise, side * OuterEdge, 0.02f - WorldLayout.RoadLift, null);
+                Strip(builder, a, b, side * WorldLayout.RoadHalfWidth, 0f, side * KerbCrown, rise, null);
+                Strip(builder, a, b, side * KerbCrown, rise, side * KerbOuter, 0f, null);
+                Strip(builder, a, b, side * KerbOuter, 0f, side * OuterEdge, 0.02f - WorldLayout.RoadLift, null);
             }
         }
 
@@ -173,16 +177,13 @@ internal static class RoadRibbon
         builder.AddQuad(a.Across(u0, rise0), b.Across(u0, rise0), b.Across(u1, rise1), a.Across(u1, rise1), color);
     }
 
-    /// <summary>Closes the end of a kerb where it starts or stops, and the step it makes in the shoulder, facing along the road towards the open side.</summary>
+    /// <summary>Closes the end of a kerb where it starts or stops, facing along the road towards the open side.</summary>
     private static void KerbEnd(MeshBuilder builder, RoadStation at, float side, bool starts)
     {
-        var lift = new Vector3(0f, KerbHeight, 0f);
         var inner = at.Across(side * WorldLayout.RoadHalfWidth);
+        var crown = at.Across(side * KerbCrown, KerbHeight);
         var outer = at.Across(side * KerbOuter);
-        var edge = at.Across(side * OuterEdge, 0.02f - WorldLayout.RoadLift);
-        var facing = starts ? -at.Forward : at.Forward;
-        Facing(builder, [inner, outer, outer + lift, inner + lift], facing, KerbRed.Scaled(0.7f));
-        Facing(builder, [outer, edge, outer + lift], facing, Gravel.Scaled(0.8f));
+        Facing(builder, [inner, outer, crown], starts ? -at.Forward : at.Forward, KerbRed.Scaled(0.8f));
     }
 
     private static void Facing(MeshBuilder builder, Vector3[] face, Vector3 facing, Color color)

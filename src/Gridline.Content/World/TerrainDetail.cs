@@ -19,6 +19,12 @@ public sealed class TerrainDetail : Behaviour
     /// <summary>Tiles drawn coarse in the last frame.</summary>
     public int CoarseCount { get; private set; }
 
+    /// <summary>The coarse meshes of every tile.</summary>
+    internal IEnumerable<Mesh> CoarseMeshes => tiles.Select(t => t.Coarse);
+
+    /// <summary>Whether the tile with this renderer is drawn coarse now.</summary>
+    internal bool IsCoarse(MeshRenderer renderer) => tiles.Any(t => t.Renderer == renderer && renderer.Mesh == t.Coarse);
+
     internal void Add(MeshRenderer renderer, Mesh fine, Mesh coarse, Vector2 min, Vector2 max) =>
         tiles.Add(new Tile(renderer, fine, coarse, min, max));
 

@@ -30,6 +30,20 @@ internal static class TrackBuildings
         }
 
         b.AddBox(new Vector3(-half.X - 0.06f, 5.4f, 0f), new Vector3(0.12f, 0.7f, PitSize.Z), new Color(1f, 0.68f, 0.12f));
+
+        // Offices along the back and at both ends: a band of windows on each floor, a door at each end.
+        foreach (var y in (ReadOnlySpan<float>)[1.9f, 4.6f])
+        {
+            b.AddBox(new Vector3(half.X + 0.05f, y, 0f), new Vector3(0.1f, 1.2f, PitSize.Z - 6f), BuildingModels.Glass);
+            foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
+                b.AddBox(new Vector3(2.5f, y, end * (half.Z + 0.05f)), new Vector3(PitSize.X - 9f, 1.2f, 0.1f), BuildingModels.Glass);
+        }
+
+        foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.AddBox(new Vector3(-5.5f, 1.2f, end * (half.Z + 0.06f)), new Vector3(1.6f, 2.4f, 0.1f), new Color(0.3f, 0.32f, 0.36f));
+            b.AddBox(new Vector3(0f, PitSize.Y - 0.45f, end * (half.Z + 0.06f)), new Vector3(PitSize.X, 0.5f, 0.1f), new Color(1f, 0.68f, 0.12f));
+        }
         b.AddBox(new Vector3(-half.X - 1.6f, PitSize.Y + 0.2f, 0f), new Vector3(PitSize.X + 3.2f, 0.4f, PitSize.Z + 1f), new Color(0.32f, 0.33f, 0.36f));
 
         var tower = new Vector3(2f, PitSize.Y + 0.4f, half.Z - 8f);

@@ -17,6 +17,8 @@ public sealed partial class AudioMixer
             source.gainLeft = source.targetLeft;
             source.gainRight = source.targetRight;
         }
+
+        MixFades(frames, buffer);
     }
 
     /// <summary>Advances every playing source without mixing (no device): the same positions as if heard.</summary>

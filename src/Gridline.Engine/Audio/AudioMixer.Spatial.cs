@@ -47,6 +47,7 @@ public sealed partial class AudioMixer
     /// <summary>Works out this frame's left and right gains and playback rate of every source.</summary>
     private void UpdateGains(AudioListener? listener)
     {
+        var turn = listener is null ? Quaternion.Identity : Quaternion.Conjugate(listener.Transform.Rotation);
         foreach (var source in sources)
         {
             var volume = source.Mute ? 0f : source.Volume * SampleScale;
@@ -58,7 +59,7 @@ public sealed partial class AudioMixer
             {
                 var offset = source.lastPosition - listener.lastPosition;
                 var distance = offset.Length();
-                var (nearLeft, nearRight) = Pan(offset, distance, listener.Transform.Rotation);
+                var (nearLeft, nearRight) = Pan(offset, distance, turn);
                 var attenuation = Attenuation(distance, source.MinDistance, source.MaxDistance);
                 left = volume * (1f + blend * (attenuation * nearLeft - 1f));
                 right = volume * (1f + blend * (attenuation * nearRight - 1f));
@@ -69,12 +70,19 @@ public sealed partial class AudioMixer
             source.targetLeft = left;
             source.targetRight = right;
             source.rate = source.Pitch * doppler;
-            if (source.freshStart)
+            if (source.fromSilence)
             {
-                source.freshStart = false;
+                source.gainLeft = 0f;
+                source.gainRight = 0f;
+            }
+            else if (source.freshStart)
+            {
                 source.gainLeft = left;
                 source.gainRight = right;
             }
+
+            source.freshStart = false;
+            source.fromSilence = false;
         }
     }
 
@@ -87,12 +95,13 @@ public sealed partial class AudioMixer
         return min / MathF.Min(distance, max);
     }
 
-    /// <summary>Ear gains for a source at <paramref name="offset"/> from a listener turned by <paramref name="rotation"/>: the near ear full, the far one down to <see cref="FarEarGain"/>.</summary>
-    private static (float Left, float Right) Pan(Vector3 offset, float distance, Quaternion rotation)
+    /// <summary>Ear gains for a source at <paramref name="offset"/> from the listener: the near ear full, the far one down to <see cref="FarEarGain"/>.</summary>
+    /// <param name="toListener">Turns world directions into the listener's own (the inverse of its rotation).</param>
+    private static (float Left, float Right) Pan(Vector3 offset, float distance, Quaternion toListener)
     {
         if (distance <= 1e-4f)
             return (1f, 1f);
-        var local = Vector3.Transform(offset, Quaternion.Conjugate(rotation));
+        var local = Vector3.Transform(offset, toListener);
         var side = Math.Clamp(local.X / distance, -1f, 1f);
         var far = 1f - (1f - FarEarGain) * MathF.Abs(side);
         return side >= 0f ? (far, 1f) : (1f, far);

@@ -8,7 +8,11 @@ namespace Gridline.Engine.Audio;
 /// pitch, looping, end of clip stops) and hands the frames over. Without an available device it
 /// mixes nothing but advances every source by the frames the frame time covers, so play positions
 /// and <see cref="AudioSource.IsPlaying"/> are the same headless. Nothing is allocated per frame.</para>
-/// <para>Gains glide over the first piece of each frame's mix, so volume and pan changes do not click.</para>
+/// <para>No change clicks: gains glide over the first piece of each frame's mix; a source that is
+/// stopped, paused, disabled or sent elsewhere in its clip fades out over 5 ms (the mixer plays the
+/// cut voice on, while the source already reports the new state); one that resumes mid-clip glides
+/// in over its first piece. A clip started from the beginning starts at full level at once, and
+/// <see cref="AudioListener.Pause"/> cuts and resumes the whole mix as it is.</para>
 /// </remarks>
 public sealed partial class AudioMixer
 {

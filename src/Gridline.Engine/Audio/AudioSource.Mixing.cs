@@ -15,8 +15,11 @@ public sealed partial class AudioSource
     /// <summary>The mixer this source is registered with while live.</summary>
     internal AudioMixer? mixer;
 
-    /// <summary>Set when the source starts from silence: its first block uses its gains at once instead of gliding from old ones.</summary>
+    /// <summary>Set when the source starts a clip: its first block uses its gains at once instead of gliding from old ones.</summary>
     internal bool freshStart = true;
+
+    /// <summary>Set when it carries on from the middle of a clip (resume, re-enable, jump): its first block glides up from silence.</summary>
+    internal bool fromSilence;
 
     // Motion for the Doppler shift, metres and metres per second (unscaled time).
     internal Vector3 lastPosition;
@@ -45,6 +48,24 @@ public sealed partial class AudioSource
             }
 
             return false;
+        }
+    }
+
+    /// <summary>Hands the main clip's sound from here on to the mixer to fade out, before it is cut.</summary>
+    private void FadeOutMain()
+    {
+        if (main.Active)
+            mixer?.FadeOut(main, Loop, this);
+    }
+
+    private void FadeOutOneShots()
+    {
+        if (oneShots is null)
+            return;
+        foreach (ref readonly var voice in oneShots.AsSpan())
+        {
+            if (voice.Active)
+                mixer?.FadeOut(voice, false, this);
         }
     }
 

@@ -23,11 +23,13 @@ public sealed partial class AudioSource
         if (paused)
         {
             paused = false;
+            fromSilence = true;
             if (main.Active)
                 return;
         }
         else if (main.Active)
         {
+            FadeOutMain();
             main.Position = 0.0;
             freshStart = true;
             return;
@@ -42,6 +44,12 @@ public sealed partial class AudioSource
     /// <summary>Stops the main clip and every one-shot, rewinds to 0 and clears a pause.</summary>
     public void Stop()
     {
+        if (!paused)
+        {
+            FadeOutMain();
+            FadeOutOneShots();
+        }
+
         main.Active = false;
         main.Position = 0.0;
         paused = false;
@@ -51,12 +59,21 @@ public sealed partial class AudioSource
     /// <summary>Holds the main clip and the one-shots where they are, until <see cref="UnPause"/> or <see cref="Play"/>.</summary>
     public void Pause()
     {
-        if (main.Active || HasOneShots)
-            paused = true;
+        if (paused || !(main.Active || HasOneShots))
+            return;
+        FadeOutMain();
+        FadeOutOneShots();
+        paused = true;
     }
 
     /// <summary>Resumes after <see cref="Pause"/>; nothing else.</summary>
-    public void UnPause() => paused = false;
+    public void UnPause()
+    {
+        if (!paused)
+            return;
+        paused = false;
+        fromSilence = true;
+    }
 
     /// <summary>Plays <paramref name="shot"/> once over whatever the source is playing, with this source's volume, pitch and position.</summary>
     /// <param name="volumeScale">Extra factor on <see cref="Volume"/>, 0..1.</param>
@@ -107,6 +124,8 @@ public sealed partial class AudioSource
         mixer.Add(this);
         hasMotion = false;
         freshStart = true;
+        // Carrying on from the middle of a clip: glide in rather than start with a step.
+        fromSilence = main.Active && !paused;
         if (PlayOnStart && clip is not null)
         {
             Stop();
@@ -116,6 +135,12 @@ public sealed partial class AudioSource
 
     protected override void OnDisable()
     {
+        if (!paused)
+        {
+            FadeOutMain();
+            FadeOutOneShots();
+        }
+
         mixer?.Remove(this);
         mixer = null;
         DropOneShots();

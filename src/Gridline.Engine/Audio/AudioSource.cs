@@ -7,12 +7,12 @@ namespace Gridline.Engine.Audio;
 /// <para>The mixer (<see cref="AudioMixer"/>) advances and mixes every live source once per frame,
 /// after the late updates, in unscaled time: a time scale of 0 does not stop sound (pause sources
 /// for that). Headless, positions advance by the frame's time exactly as they would be heard.</para>
-/// <para>Enable rule: disabling the source or deactivating its object silences it at once,
-/// freezes its play position and drops its one-shots; <see cref="IsPlaying"/> reads false. When it
-/// is live again, a <see cref="PlayOnStart"/> source starts its clip from the beginning (as when
-/// first created); any other source that was playing carries on from where it was, and a paused
-/// or stopped one stays so. <see cref="Play"/> and <see cref="PlayOneShot"/> on a source that is
-/// not live do nothing but warn.</para>
+/// <para>Enable rule: disabling the source or deactivating its object silences it at once (a
+/// 5 ms fade-out, so it does not click), freezes its play position and drops its one-shots;
+/// <see cref="IsPlaying"/> reads false. When it is live again, a <see cref="PlayOnStart"/> source
+/// starts its clip from the beginning (as when first created); any other source that was playing
+/// carries on from where it was (gliding in), and a paused or stopped one stays so.
+/// <see cref="Play"/> and <see cref="PlayOneShot"/> on a source that is not live do nothing but warn.</para>
 /// </remarks>
 public sealed partial class AudioSource : Behaviour
 {
@@ -38,6 +38,8 @@ public sealed partial class AudioSource : Behaviour
         {
             if (ReferenceEquals(clip, value))
                 return;
+            if (!paused)
+                FadeOutMain();
             clip = value;
             main = new AudioVoice { Clip = value, VolumeScale = 1f };
         }
@@ -105,6 +107,13 @@ public sealed partial class AudioSource : Behaviour
             if (clip is null || clip.Samples.Length == 0)
                 return;
             var position = float.IsNaN(value) ? 0.0 : (double)value * clip.SampleRate;
+            if (main.Active && !paused)
+            {
+                // A jump is a cut: the old place fades out as the new one glides in.
+                FadeOutMain();
+                fromSilence = true;
+            }
+
             main.Position = Math.Clamp(position, 0.0, clip.Samples.Length - 1);
         }
     }

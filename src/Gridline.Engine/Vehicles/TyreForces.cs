@@ -46,22 +46,23 @@ public static class TyreForces
         var slip = Math.Clamp(((w * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
         var sideSlip = Math.Clamp(sidewaysSpeed / rollingSpeed, -3f, 3f);
 
+        // Combined slip: each slip is measured against its own curve's peak, and the grip of the
+        // whole tyre is shared between the two directions as the slip is, so a locked or spinning
+        // wheel has little sideways grip left (a handbrake turn slides the rear).
+        var rhoX = slip / MathF.Max(forward.ExtremumSlip, 1e-3f);
+        var rhoY = sideSlip / MathF.Max(sideways.ExtremumSlip, 1e-3f);
+        var rho = MathF.Sqrt((rhoX * rhoX) + (rhoY * rhoY));
+        float fx = 0f, fy = 0f;
+        if (rho > 1e-6f)
+        {
+            fx = forward.Evaluate(rho * forward.ExtremumSlip) * load * (rhoX / rho);
+            fy = -sideways.Evaluate(rho * sideways.ExtremumSlip) * load * (rhoY / rho);
+        }
+
         // The load's share of the car's mass: the most force this corner can use to match the road in one step.
         var massShare = load / Gravity;
-        var fx = forward.Evaluate(slip) * load;
         fx = CapToEqualise(fx, massShare * ((w * radius) - forwardSpeed) / dt);
-        var fy = -sideways.Evaluate(sideSlip) * load;
         fy = CapToEqualise(fy, -massShare * sidewaysSpeed / dt);
-
-        // Friction circle: the tyre cannot give its full grip both ways at once.
-        var limit = MathF.Max(forward.ExtremumValue * forward.Stiffness, sideways.ExtremumValue * sideways.Stiffness) * load;
-        var total = MathF.Sqrt((fx * fx) + (fy * fy));
-        if (total > limit && total > 0f)
-        {
-            var scale = limit / total;
-            fx *= scale;
-            fy *= scale;
-        }
 
         // The road pushes back on the tyre; it can bring the spin to rolling speed, not past it.
         var rollingSpin = forwardSpeed / radius;

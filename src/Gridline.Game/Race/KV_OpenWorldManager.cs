@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridline.Engine.Audio;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Scenes;
 using Gridline.Game.Data;
@@ -158,15 +159,17 @@ public sealed class KV_OpenWorldManager : Behaviour
     /// <summary>Loads the active scene again by its name.</summary>
     public void RestartButton() => Host!.Scenes.Load(Host.Scenes.Active!.Name);
 
-    /// <summary>Pauses every sound source of the scene.</summary>
-    /// <remarks>The engine has no sound source component yet, so there is nothing to pause here.</remarks>
+    /// <summary>Holds every live sound source where it is.</summary>
     private void PauseSoundSources()
     {
+        foreach (var source in Host!.FindObjectsOfType<AudioSource>())
+            source.Pause();
     }
 
-    /// <summary>Tells every enabled sound source of the scene to play: paused ones resume, stopped ones start again.</summary>
-    /// <remarks>The engine has no sound source component yet, so there is nothing to play here.</remarks>
+    /// <summary>Tells every enabled sound source to play: paused ones resume, stopped ones start again.</summary>
     private void PlaySoundSources()
     {
+        foreach (var source in Host!.FindObjectsOfType<AudioSource>())
+            source.Play();
     }
 }

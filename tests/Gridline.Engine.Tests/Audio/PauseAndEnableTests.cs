@@ -53,6 +53,7 @@ public class PauseAndEnableTests
 
         source.UnPause();
         Assert.True(source.IsPlaying);
+        AssertGlidesIn(rig);
         Assert.Equal(0.5, rig.MeasureFrame().MeanRight, 2e-4);
     }
 
@@ -73,8 +74,9 @@ public class PauseAndEnableTests
         rig.StepFrames(30);
 
         Switch(source, how, on: false);
+        rig.StepFrame();
         var silent = rig.MeasureFrame();
-        rig.StepFrames(30);
+        rig.StepFrames(29);
         Assert.True(silent.IsSilent);
         Assert.False(source.IsPlaying);
         Assert.Empty(rig.Host.FindObjectsOfType<AudioSource>());
@@ -82,19 +84,21 @@ public class PauseAndEnableTests
 
         Switch(source, how, on: true);
         Assert.True(source.IsPlaying);
+        AssertGlidesIn(rig);
         Assert.Equal(0.5, rig.MeasureFrame().MeanLeft, 2e-4);
-        Assert.Equal(0.5f + AudioRig.FrameTime, source.Time, 1e-3);
+        Assert.Equal(0.5f + 2 * AudioRig.FrameTime, source.Time, 1e-3);
         Assert.Same(source, Assert.Single(rig.Host.FindObjectsOfType<AudioSource>()));
     }
 
     [Theory]
     [InlineData(Silencing.DisableSource)]
     [InlineData(Silencing.DeactivateObject)]
-    public void APlayOnStartSource_StartsFromTheBeginningWhenEnabledAgain(Silencing how)
+    public void APlayOnStartSource_StartsFromTheBeginningWhenEnabledAgain_EvenIfPaused(Silencing how)
     {
         var rig = new AudioRig();
         var source = rig.AddSource(Looping(10f));
         rig.StepFrames(30);
+        source.Pause();
 
         Switch(source, how, on: false);
         rig.StepFrames(5);
@@ -144,6 +148,60 @@ public class PauseAndEnableTests
 
         Assert.False(source.IsPlaying);
         Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.Contains("'Horn'", StringComparison.Ordinal)));
+    }
+
+    public enum Cut
+    {
+        Stop,
+        Pause,
+        Disable,
+        Deactivate,
+        ChangeClip,
+        Destroy,
+    }
+
+    [Theory]
+    [InlineData(Cut.Stop)]
+    [InlineData(Cut.Pause)]
+    [InlineData(Cut.Disable)]
+    [InlineData(Cut.Deactivate)]
+    [InlineData(Cut.ChangeClip)]
+    [InlineData(Cut.Destroy)]
+    public void ASoundThatIsCut_FadesOutOverFiveMilliseconds_InsteadOfClicking(Cut cut)
+    {
+        var rig = new AudioRig();
+        var source = rig.AddSource(Looping(10f));
+        rig.StepFrames(3);
+
+        switch (cut)
+        {
+            case Cut.Stop: source.Stop(); break;
+            case Cut.Pause: source.Pause(); break;
+            case Cut.Disable: source.Enabled = false; break;
+            case Cut.Deactivate: source.SceneObject.SetActive(false); break;
+            case Cut.ChangeClip: source.Clip = TestClips.Constant(1f); break;
+            case Cut.Destroy: Engine.Hosting.EngineHost.DestroyImmediate(source.SceneObject); break;
+        }
+
+        Assert.False(source.IsPlaying);
+        rig.StepFrame();
+        var samples = rig.Device.Samples[^(AudioRig.FramesPerFrame * 2)..];
+        Assert.InRange(samples[0], 16200, 16384);
+        for (var i = 2; i < AudioMixer.FadeFrames * 2; i += 2)
+            Assert.InRange(samples[i - 2] - samples[i], 0, 16384 / AudioMixer.FadeFrames + 2);
+        Assert.True(StereoLevel.Of(samples[(AudioMixer.FadeFrames * 2)..]).IsSilent);
+    }
+
+    /// <summary>The next frame starts from silence and rises steadily to full level (0.5) by its end.</summary>
+    private static void AssertGlidesIn(AudioRig rig)
+    {
+        rig.Device.Clear();
+        rig.StepFrame();
+        var samples = rig.Device.Samples;
+        Assert.InRange(samples[0], 0, 100);
+        Assert.InRange(samples[^2], 16300, 16384);
+        for (var i = 2; i < samples.Length; i += 2)
+            Assert.InRange(samples[i] - samples[i - 2], 0, 40);
     }
 
     private static Action<AudioSource> Looping(float seconds) => s =>

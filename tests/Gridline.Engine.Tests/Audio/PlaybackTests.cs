@@ -152,6 +152,7 @@ public class PlaybackTests
         source.Stop();
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Time);
+        rig.StepFrame();
         Assert.True(rig.MeasureFrame().IsSilent);
     }
 

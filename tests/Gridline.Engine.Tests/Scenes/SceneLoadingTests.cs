@@ -60,7 +60,8 @@ public class SceneLoadingTests
         Assert.False(host.Scenes.Load(7));
         host.RunFrame(1f / 60f);
         Assert.Equal("Garage", host.Scenes.Active!.Name);
-        Assert.Equal(2, capture.Messages(LogLevel.Error).Count());
+        // Other tests log at the same time: count only this test's two refusals.
+        Assert.Equal(2, capture.Messages(LogLevel.Error).Count(m => m.Contains("\"Nowhere\"", StringComparison.Ordinal) || m.Contains("build index 7", StringComparison.Ordinal)));
 
         Assert.True(host.Scenes.Load(1));
         host.RunFrame(1f / 60f);

@@ -8,37 +8,37 @@ namespace Gridline.Game.Tests.Audio;
 /// <summary>The synthesised clips: there by name, of sane length and level, loops that close, one-shots that start and end quietly.</summary>
 public class GameClipTests(GameClips clips) : IClassFixture<GameClips>
 {
-    public static TheoryData<string, float, float, bool> Clips => new()
+    /// <summary>Per clip: shortest and longest length in seconds, and whether it loops.</summary>
+    private static readonly Dictionary<string, (float Shortest, float Longest, bool Loops)> Specs = new()
     {
-        // name, shortest and longest length in seconds, loops
-        { GameAudio.EngineLowAccel, 1f, 4f, true },
-        { GameAudio.EngineLowDecel, 1f, 4f, true },
-        { GameAudio.EngineHighAccel, 1f, 4f, true },
-        { GameAudio.EngineHighDecel, 1f, 4f, true },
-        { GameAudio.Skid, 1f, 4f, true },
-        { GameAudio.Nitro, 0.8f, 2.5f, false },
-        { GameAudio.GearShift, 0.05f, 0.4f, false },
-        { GameAudio.CountdownBeep, 0.1f, 0.5f, false },
-        { GameAudio.StartBeep, 0.3f, 1.2f, false },
-        { GameAudio.RaceTimer, 2.3f, 3.5f, false },
-        { GameAudio.MenuSelect, 0.03f, 0.3f, false },
-        { GameAudio.MenuBack, 0.03f, 0.3f, false },
-        { GameAudio.Music(0), 20f, 30f, true },
-        { GameAudio.Music(1), 20f, 30f, true },
-        { GameAudio.Music(2), 20f, 30f, true },
+        [GameAudio.EngineLowAccel] = (1f, 4f, true),
+        [GameAudio.EngineLowDecel] = (1f, 4f, true),
+        [GameAudio.EngineHighAccel] = (1f, 4f, true),
+        [GameAudio.EngineHighDecel] = (1f, 4f, true),
+        [GameAudio.Skid] = (1f, 4f, true),
+        [GameAudio.Nitro] = (0.8f, 2.5f, false),
+        [GameAudio.GearShift] = (0.05f, 0.4f, false),
+        [GameAudio.CountdownBeep] = (0.1f, 0.5f, false),
+        [GameAudio.StartBeep] = (0.3f, 1.2f, false),
+        [GameAudio.RaceTimer] = (2.3f, 3.5f, false),
+        [GameAudio.MenuSelect] = (0.03f, 0.3f, false),
+        [GameAudio.MenuBack] = (0.03f, 0.3f, false),
+        [GameAudio.Music(0)] = (20f, 30f, true),
+        [GameAudio.Music(1)] = (20f, 30f, true),
+        [GameAudio.Music(2)] = (20f, 30f, true),
     };
+
+    public static TheoryData<string> Names => [.. Specs.Keys];
 
     [Fact]
     public void EveryClip_IsInTheTable()
     {
-        var tabled = Clips.Select(row => (string)row[0]).ToHashSet();
-
-        Assert.Equal(tabled.Order(), GameAudio.ClipNames.Order());
+        Assert.Equal(Specs.Keys.Order(), GameAudio.ClipNames.Order());
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void AClip_LoadsByName_AtTheEngineRate_WithASaneLength(string name, float shortest, float longest, bool loops)
+    [MemberData(nameof(Names))]
+    public void AClip_LoadsByName_AtTheEngineRate_WithASaneLength(string name)
     {
         var host = GameTestHost.Create(withDataAssets: false);
         GameAudio.Register(host);
@@ -48,29 +48,27 @@ public class GameClipTests(GameClips clips) : IClassFixture<GameClips>
         Assert.NotNull(clip);
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioMixer.SampleRate, clip.SampleRate);
-        Assert.InRange(clip.Length, shortest, longest);
+        Assert.InRange(clip.Length, Specs[name].Shortest, Specs[name].Longest);
         Assert.Same(clip, host.Resources.Load<AudioClip>(name));
-        _ = loops;
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void AClip_LeavesHeadroom_AndIsNotTooQuiet(string name, float shortest, float longest, bool loops)
+    [MemberData(nameof(Names))]
+    public void AClip_LeavesHeadroom_AndIsNotTooQuiet(string name)
     {
         var samples = clips[name].Samples;
 
         Assert.InRange(ClipCheck.Peak(samples), 0.25, 0.6);
-        Assert.InRange(ClipCheck.Rms(samples), loops ? 0.05 : 0.03, 0.4);
-        _ = (shortest, longest);
+        Assert.InRange(ClipCheck.Rms(samples), Specs[name].Loops ? 0.05 : 0.03, 0.4);
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void ALoop_ClosesWithoutAClick_AndAOneShot_StartsAndEndsInSilence(string name, float shortest, float longest, bool loops)
+    [MemberData(nameof(Names))]
+    public void ALoop_ClosesWithoutAClick_AndAOneShot_StartsAndEndsInSilence(string name)
     {
         var samples = clips[name].Samples;
 
-        if (loops)
+        if (Specs[name].Loops)
         {
             var seam = Math.Abs(samples[0] - samples[^1]) / 32768.0;
             Assert.True(seam <= 6 * ClipCheck.MeanStep(samples), $"the loop jumps by {seam:0.0000} of full scale where it closes");
@@ -80,8 +78,6 @@ public class GameClipTests(GameClips clips) : IClassFixture<GameClips>
             Assert.InRange(Math.Abs((int)samples[0]), 0, 330);
             Assert.InRange(Math.Abs((int)samples[^1]), 0, 330);
         }
-
-        _ = (shortest, longest);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Gridline.Engine.Physics;
 using Gridline.Engine.Physics.Testing;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.Storage;
-using Gridline.Game.Vehicle;
 
 namespace Gridline.Game.Tests.Cars;
 
@@ -52,14 +51,7 @@ public class CarTemplateTests
         Assert.True(root.Transform.Up.Y > 0.999f);
         Assert.InRange(root.Transform.Position.Y, -0.05f, 0.08f);
 
-        var driven = design.DriveType switch
-        {
-            CarDriveType.FrontWheelDrive => new[] { 0, 1 },
-            CarDriveType.RearWheelDrive => [2, 3],
-            _ => [0, 1, 2, 3],
-        };
-        foreach (var i in driven)
-            wheels[i].MotorTorque = design.Torque / driven.Length * 0.8f;
+        root.AddComponent<Vehicle.ScriptedDriver>(d => d.Throttle = 1f);
         Run(host, 12f);
 
         var mph = body.Velocity.Length() * 2.2369363f;

@@ -1,0 +1,33 @@
+using Gridline.Engine.Scenes;
+using Gridline.Engine.Vehicles;
+using Gridline.Game.Vehicle;
+
+namespace Gridline.Content.Cars;
+
+/// <summary>Sets a car's air resistance so that its full drive force tops out at its controller's top speed.</summary>
+/// <remarks>
+/// Runs every physics step, so upgrades and the nitro, which raise the controller's top speed and
+/// torque, raise how fast the car really goes.
+/// </remarks>
+public sealed class TopSpeedDrag : Behaviour
+{
+    private KV_CarController? controller;
+    private AerodynamicDrag? drag;
+
+    /// <summary>Tyre radius, metres: turns the controller's torque into a push.</summary>
+    public float WheelRadius { get; set; } = 0.33f;
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<KV_CarController>();
+        drag = GetComponent<AerodynamicDrag>();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (controller is null || drag is null)
+            return;
+        var topSpeed = controller.topSpeed / 2.2369363f;
+        drag.Coefficient = AerodynamicDrag.CoefficientFor(controller.fullTorqueOverAllWheels / WheelRadius, topSpeed);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Gridline.Content;
+using Gridline.Content.Cars;
+using Gridline.Engine.Hosting;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Physics.Testing;
+using Gridline.Engine.Scenes;
+using Gridline.Engine.Storage;
+using Gridline.Game.Tests.Vehicle;
+using Gridline.Game.Vehicle;
+
+namespace Gridline.Game.Tests.Cars;
+
+/// <summary>How the shipped cars handle on a big flat pad: cornering at full lock, braking, the handbrake.</summary>
+public class CarHandlingTests
+{
+    private const float MetresPerSecondPerMph = 1f / 2.2369363f;
+
+    private sealed class Pad
+    {
+        public Pad(int car)
+        {
+            Host = new EngineHost(new InMemoryPreferences());
+            GameContent.Register(Host);
+            Host.SceneRegistry.Register("Pad", scene =>
+            {
+                var ground = PhysicsFixtures.AddGround(scene, size: 800f, cells: 80);
+                ground.SceneObject.Layer = GameLayers.Road;
+                var template = Host.Resources.Load<ObjectTemplate>(CarTemplates.PlayerTemplateName(car))!;
+                Car = scene.Spawn(template, new Vector3(0f, 0.05f, -300f), Quaternion.Identity);
+                Driver = Car.AddComponent<ScriptedDriver>();
+            });
+            Host.LoadFirstScene("Pad");
+            Body = Car.GetComponent<Rigidbody>()!;
+        }
+
+        public EngineHost Host { get; }
+
+        public SceneObject Car { get; private set; } = null!;
+
+        public ScriptedDriver Driver { get; private set; } = null!;
+
+        public Rigidbody Body { get; }
+
+        public float Mph => Body.Velocity.Length() / MetresPerSecondPerMph;
+
+        public void Run(float seconds)
+        {
+            for (var i = 0; i < (int)MathF.Round(seconds * 60f); i++)
+                Host.RunFrame(1f / 60f);
+        }
+
+        /// <summary>Throttle until the car reaches <paramref name="mph"/> (at most 20 s).</summary>
+        public void SpeedUpTo(float mph)
+        {
+            Driver.Throttle = 1f;
+            for (var i = 0; i < 1200 && Mph < mph; i++)
+                Host.RunFrame(1f / 60f);
+            Driver.Throttle = 0f;
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void FullLockAtSpeed_KeepsTheCarOnItsWheels(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(55f);
+
+        pad.Driver.Throttle = 0.6f;
+        pad.Driver.Steering = 1f;
+        var lowestUp = 1f;
+        for (var i = 0; i < 360; i++)
+        {
+            pad.Run(1f / 60f);
+            lowestUp = MathF.Min(lowestUp, pad.Car.Transform.Up.Y);
+        }
+
+        Assert.True(lowestUp > 0.8f, $"car {car} rolled to up.y = {lowestUp}");
+        Assert.True(pad.Body.AngularVelocity.Y > 0.2f, "full right lock should turn the car right (positive yaw)");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void BrakingFrom60Mph_StopsInARoadCarsDistance(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(60f);
+        var start = pad.Car.Transform.Position;
+
+        pad.Driver.Throttle = -1f;
+        for (var i = 0; i < 600 && pad.Mph > 0.5f; i++)
+            pad.Run(1f / 60f);
+
+        var distance = Vector3.Distance(start, pad.Car.Transform.Position);
+        Assert.True(pad.Mph <= 0.5f, $"car {car} still at {pad.Mph} mph after 10 s of braking");
+        Assert.InRange(distance, 20f, 60f);   // a road car on good tyres: about 35 m
+    }
+
+    [Fact]
+    public void TheHandbrake_LocksTheRearAndSlidesIt()
+    {
+        var pad = new Pad(1);
+        pad.Run(1f);
+        pad.SpeedUpTo(50f);
+
+        pad.Driver.Steering = 1f;
+        pad.Driver.Handbrake = 1f;
+        var widest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            pad.Run(1f / 60f);
+            var heading = pad.Car.Transform.Forward;
+            var travel = Vector3.Normalize(pad.Body.Velocity);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(heading, travel), -1f, 1f)) * 180f / MathF.PI);
+        }
+
+        var controller = pad.Car.GetComponent<KV_CarController>()!;
+        Assert.Equal(0f, controller.m_WheelColliders[2].Rpm);
+        Assert.Equal(0f, controller.m_WheelColliders[3].Rpm);
+        Assert.True(widest > 12f, $"the rear should step out: the car pointed at most {widest:0.0} degrees off its path");
+        Assert.True(pad.Car.Transform.Up.Y > 0.8f);
+        Assert.True(float.IsFinite(pad.Body.Velocity.Length()));
+    }
+}
