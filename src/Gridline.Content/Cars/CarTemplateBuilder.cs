@@ -68,6 +68,8 @@ public static class CarTemplateBuilder
             CenterOfMass = new Vector3(0f, d.RideHeight + 0.18f, 0.05f),
             NeverSleeps = true,
             ContinuousCollision = true,
+            // Cars arrive held in place (they may settle onto their springs) until the race or the open world releases them.
+            Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation,
             AngularDrag = 0.3f,
         });
 

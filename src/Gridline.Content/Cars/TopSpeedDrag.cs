@@ -28,6 +28,10 @@ public sealed class TopSpeedDrag : Behaviour
         if (controller is null || drag is null)
             return;
         var topSpeed = controller.topSpeed / 2.2369363f;
-        drag.Coefficient = AerodynamicDrag.CoefficientFor(controller.fullTorqueOverAllWheels / WheelRadius, topSpeed);
+        // The player's torque follows the torque curve by gear; in top gear that is what must meet the drag at top speed.
+        var torque = controller.fullTorqueOverAllWheels;
+        if (controller.playerCar)
+            torque *= controller.torqueCurve.Evaluate((controller.NoOfGears - 1) / (float)controller.NoOfGears);
+        drag.Coefficient = AerodynamicDrag.CoefficientFor(torque / WheelRadius, topSpeed);
     }
 }

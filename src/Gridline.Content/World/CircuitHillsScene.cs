@@ -27,7 +27,7 @@ public static class CircuitHillsScene
         lamps.SetColor(Material.EmissionColor, new Color(1f, 0.12f, 0.08f));
 
         TerrainBuilder.Build(scene, site.Grid, site.Field, ground);
-        TerrainBackdrop.Build(scene, ground);
+        TerrainBackdrop.Build(scene, site.Grid, ground);
         var roads = RoadBuilder.Build(scene, site.Stations, paving);
         SkidPadBuilder.Build(scene, roads, paving);
         StuntAreaBuilder.Build(scene, roads, paving);

@@ -37,7 +37,6 @@ internal static class ForestBuilder
                 TreeModels.Add(look, kind, placement, tint);
                 var (radius, height) = TreeModels.Trunk(kind);
                 solid.AddBox(ground + new Vector3(0f, height * scale / 2f, 0f), new Vector3(2f * radius * scale, height * scale, 2f * radius * scale));
-                batches.Counted();
             }
         }
 

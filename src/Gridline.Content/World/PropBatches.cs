@@ -20,11 +20,6 @@ internal sealed class PropBatches(string name, float cellSize = 300f)
         return pair;
     }
 
-    public int Count { get; private set; }
-
-    /// <summary>Notes one more prop, for the count.</summary>
-    public void Counted() => Count++;
-
     /// <summary>Makes one object per square under a new parent called <paramref name="rootName"/>.</summary>
     public SceneObject Build(Scene scene, string rootName, Material material, bool castsShadow)
     {

@@ -37,7 +37,6 @@ internal static class RockBuilder
                 var color = (seed % 3 == 0 ? new Color(0.55f, 0.47f, 0.38f) : new Color(0.52f, 0.52f, 0.5f)).Scaled(shade);
                 Boulder(look, placement, seed, color);
                 Boulder(solid, placement, seed, null);
-                batches.Counted();
             }
         }
 

@@ -32,6 +32,7 @@ public sealed partial class AudioSource
             FadeOutMain();
             main.Position = 0.0;
             freshStart = true;
+            fromSilence = false;
             return;
         }
 
@@ -39,6 +40,8 @@ public sealed partial class AudioSource
             return;
         main.Active = true;
         freshStart = true;
+        // From the top a clip starts as recorded; from a set time it glides in.
+        fromSilence = main.Position > 0.0;
     }
 
     /// <summary>Stops the main clip and every one-shot, rewinds to 0 and clears a pause.</summary>
@@ -88,6 +91,7 @@ public sealed partial class AudioSource
 
         if (shot is null || shot.Samples.Length == 0)
             return;
+        var wasSilent = !main.Active && !HasOneShots;
         oneShots ??= new AudioVoice[MaxOneShots];
         var slot = 0;
         var furthest = -1.0;
@@ -108,14 +112,19 @@ public sealed partial class AudioSource
             }
         }
 
+        if (oneShots[slot].Active && !paused)
+            mixer?.FadeOut(oneShots[slot], false, this);
         oneShots[slot] = new AudioVoice
         {
             Clip = shot,
             VolumeScale = float.IsNaN(volumeScale) ? 1f : Math.Clamp(volumeScale, 0f, 1f),
             Active = true,
         };
-        if (!HasOneShots && !main.Active)
+        if (wasSilent)
+        {
             freshStart = true;
+            fromSilence = false;
+        }
     }
 
     protected override void OnEnable()

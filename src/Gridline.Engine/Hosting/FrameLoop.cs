@@ -5,7 +5,7 @@ namespace Gridline.Engine.Hosting;
 /// 1. clock advances; 2. input poll, named axes and UI pointer; 3. first-frame hooks of new behaviours; 4. physics steps, as
 /// many as the accumulated game time holds (each: physics-step hooks, the world step with its
 /// trigger and collision hooks, routines waiting for a step); 5. frame hooks; 6. due invocations,
-/// then routines; 7. after-frame hooks; 8. render (window only); 9. destroy queue; 10. pending
+/// then routines; 7. after-frame hooks, then the sound mix; 8. render (window only); 9. destroy queue; 10. pending
 /// scene load.
 /// </remarks>
 internal static class FrameLoop

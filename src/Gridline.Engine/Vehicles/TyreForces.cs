@@ -46,23 +46,38 @@ public static class TyreForces
         var slip = Math.Clamp(((w * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
         var sideSlip = Math.Clamp(sidewaysSpeed / rollingSpeed, -3f, 3f);
 
-        // Combined slip: each slip is measured against its own curve's peak, and the grip of the
-        // whole tyre is shared between the two directions as the slip is, so a locked or spinning
-        // wheel has little sideways grip left (a handbrake turn slides the rear).
+        // Below the peak of its forward curve a tyre grips both ways, shared out by a friction
+        // circle (below). Once it is sliding along under the brake (locked) its grip follows the slide:
+        // the whole tyre's grip points against the slip, so little is left sideways and a
+        // handbrake turn steps the rear out. The two blend from twice the peak slip to a locked wheel.
         var rhoX = slip / MathF.Max(forward.ExtremumSlip, 1e-3f);
         var rhoY = sideSlip / MathF.Max(sideways.ExtremumSlip, 1e-3f);
+        var fx = forward.Evaluate(slip) * load;
+        var fy = -sideways.Evaluate(sideSlip) * load;
+        // Only a braked or locked wheel slides this way; a spinning one keeps its side grip, so power does not spin the car.
+        var sliding = Math.Clamp((-rhoX - 2f) / 3f, 0f, 1f);
         var rho = MathF.Sqrt((rhoX * rhoX) + (rhoY * rhoY));
-        float fx = 0f, fy = 0f;
-        if (rho > 1e-6f)
+        if (sliding > 0f && rho > 1e-6f)
         {
-            fx = forward.Evaluate(rho * forward.ExtremumSlip) * load * (rhoX / rho);
-            fy = -sideways.Evaluate(rho * sideways.ExtremumSlip) * load * (rhoY / rho);
+            var slideX = forward.Evaluate(rho * forward.ExtremumSlip) * load * (rhoX / rho);
+            var slideY = -sideways.Evaluate(rho * sideways.ExtremumSlip) * load * (rhoY / rho);
+            fx += (slideX - fx) * sliding;
+            fy += (slideY - fy) * sliding;
         }
 
         // The load's share of the car's mass: the most force this corner can use to match the road in one step.
         var massShare = load / Gravity;
         fx = CapToEqualise(fx, massShare * ((w * radius) - forwardSpeed) / dt);
         fy = CapToEqualise(fy, -massShare * sidewaysSpeed / dt);
+
+        // Friction circle: the tyre cannot give its full grip both ways at once.
+        var limit = MathF.Max(forward.ExtremumValue * forward.Stiffness, sideways.ExtremumValue * sideways.Stiffness) * load;
+        var total = MathF.Sqrt((fx * fx) + (fy * fy));
+        if (total > limit && total > 0f)
+        {
+            fx *= limit / total;
+            fy *= limit / total;
+        }
 
         // The road pushes back on the tyre; it can bring the spin to rolling speed, not past it.
         var rollingSpin = forwardSpeed / radius;

@@ -32,8 +32,10 @@ public sealed class KV_OpenWorldManager : Behaviour
     /// <summary>Whether the pause menu is open.</summary>
     public bool gamePaused;
 
+    /// <summary>The on-screen pause button; set by the scene, not read here (its click list calls <see cref="PauseButton"/>).</summary>
     public SceneObject? pauseButton;
 
+    /// <summary>Set by scenes that have an on-screen camera button; not read here.</summary>
     public SceneObject? cameraSwitchButton;
 
     /// <summary>Hidden once the car is spawned.</summary>
@@ -98,6 +100,10 @@ public sealed class KV_OpenWorldManager : Behaviour
         var pose = spawnPoint.Transform;
         newVehicle = SceneObject.Scene!.Spawn(template, pose.Position, pose.Rotation);
         newVehicle.Name = "Player";
+
+        // Free roam is the player's own car: it drives with the player's upgrades, gearbox and read-outs.
+        if (gameMode != Multiplayer && newVehicle.GetComponent<KV_CarController>() is { } controller)
+            controller.playerCar = true;
 
         // Car templates arrive frozen; a networked car is released at once.
         if (gameMode == Multiplayer && newVehicle.GetComponent<Rigidbody>() is { } body)

@@ -34,9 +34,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
-        // raylib's start-up chatter is noise in our log; its warnings still show.
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the device, raylib's own failure line would double ours below; afterwards its warnings show.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = RL.IsAudioDeviceReady();
         if (!IsAvailable)
         {

@@ -103,10 +103,11 @@ public class PauseAndEnableTests
         Switch(source, how, on: false);
         rig.StepFrames(5);
         Switch(source, how, on: true);
-        rig.StepFrame();
+        var first = rig.MeasureFrame();
 
         Assert.True(source.IsPlaying);
         Assert.Equal(AudioRig.FrameTime, source.Time, 1e-4);
+        Assert.Equal(0.5, first.MeanLeft, 2e-4);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class CarHandlingTests
                 ground.SceneObject.Layer = GameLayers.Road;
                 var template = Host.Resources.Load<ObjectTemplate>(CarTemplates.PlayerTemplateName(car))!;
                 Car = scene.Spawn(template, new Vector3(0f, 0.05f, -300f), Quaternion.Identity);
+                Car.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.None;
                 Driver = Car.AddComponent<ScriptedDriver>();
             });
             Host.LoadFirstScene("Pad");
@@ -80,7 +81,7 @@ public class CarHandlingTests
         }
 
         Assert.True(lowestUp > 0.8f, $"car {car} rolled to up.y = {lowestUp}");
-        Assert.True(pad.Body.AngularVelocity.Y > 0.2f, "full right lock should turn the car right (positive yaw)");
+        Assert.True(pad.Body.AngularVelocity.Y > 0.2f, $"car {car}: full right lock should turn the car right (positive yaw), yaw rate {pad.Body.AngularVelocity.Y} at {pad.Mph} mph");
     }
 
     [Theory]

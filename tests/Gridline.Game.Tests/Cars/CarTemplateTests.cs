@@ -24,6 +24,7 @@ public class CarTemplateTests
             road.SceneObject.Layer = GameLayers.Road;
             var template = host.Resources.Load<ObjectTemplate>(CarTemplates.PlayerTemplateName(car))!;
             spawned = scene.Spawn(template, new Vector3(0f, 0.05f, 20f), Quaternion.Identity);
+            spawned.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.None;
         });
         host.LoadFirstScene("Test Road");
         return (host, spawned!);
