@@ -37,9 +37,10 @@ public static class GarageScene
         ShowroomBackdrop.Build(scene);
 
         var manager = scene.CreateObject("Garage Manager");
-        manager.AddComponent<GarageShowcase>();
+        var showcase = manager.AddComponent<GarageShowcase>();
 
         BuildLabels(scene);
+        BuildButtons(scene, showcase);
     }
 
     private static void BuildLabels(Scene scene)
@@ -60,6 +61,30 @@ public static class GarageScene
         });
         Label(scene, canvas, "Car List Heading", "CARS", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, -178f), new Vector2(340f, 36f), 28f, TextAlign.MiddleLeft, new Color(1f, 0.78f, 0.2f), order: 1);
         Label(scene, canvas, "Car List Text", "", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, 30f), new Vector2(340f, 360f), 22f, TextAlign.UpperLeft, new Color(0.9f, 0.92f, 0.95f), order: 1);
+    }
+
+    private static void BuildButtons(Scene scene, GarageShowcase showcase)
+    {
+        var canvas = scene.Roots.First(r => r.Name == "Canvas");
+        AddButton(scene, canvas, "Open World Button", "FREE ROAM", new Vector2(-40f, -120f), showcase.Button_OpenWorld);
+        AddButton(scene, canvas, "Quit Button", "QUIT", new Vector2(-40f, -50f), showcase.Button_QuitConfirm);
+    }
+
+    private static void AddButton(Scene scene, SceneObject parent, string name, string text, Vector2 offset, Action click)
+    {
+        var obj = scene.CreateObject(name, parent);
+        var button = new Button
+        {
+            Text = text,
+            Anchor = new Vector2(1f, 1f),
+            Pivot = new Vector2(1f, 1f),
+            Offset = offset,
+            Size = new Vector2(240f, 54f),
+            FontSize = 26f,
+            Order = 3,
+        };
+        button.OnClick.Add(click);
+        obj.AddComponent(button);
     }
 
     private static void Label(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, float fontSize, TextAlign align, Color color, int order = 2)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gridline.Content.Meshes;
+using Gridline.Content.Cars;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
@@ -32,43 +32,11 @@ internal static class ShowroomBackdrop
         var plate = new MeshBuilder()
             .AddCylinder(new Vector3(0f, 0f, 0f), 3.2f, 0.12f, 40, new Color(0.32f, 0.33f, 0.37f))
             .AddCylinder(new Vector3(0f, 0f, 0f), 3.3f, 0.06f, 40, new Color(1f, 0.7f, 0.15f));
-        Attach(scene, turntable, "Plate", plate.ToMesh("Turntable Plate"), new Material("Turntable", Color.White) { Smoothness = 0.5f });
-        Attach(scene, turntable, "Show Car", ShowCar(), new Material("Show Car", Color.White) { Smoothness = 0.8f }, new Vector3(0f, 0.12f, 0f));
-    }
-
-    /// <summary>A sports coupé lofted through its sections, on four wheels.</summary>
-    private static Mesh ShowCar()
-    {
-        var body = new Color(0.85f, 0.12f, 0.1f);
-        var glass = new Color(0.1f, 0.13f, 0.18f);
-        var builder = new MeshBuilder();
-        HullLoft.Add(builder,
-        [
-            new(2.15f, 0.28f, 0.5f, 0.55f, 0.7f, 0.78f, 0.6f),
-            new(1.6f, 0.22f, 0.62f, 0.78f, 0.86f, 0.95f, 0.82f),
-            new(0.55f, 0.22f, 0.66f, 0.86f, 0.88f, 0.98f, 0.86f),
-            new(-1.35f, 0.22f, 0.68f, 0.88f, 0.88f, 0.98f, 0.86f),
-            new(-2.1f, 0.3f, 0.66f, 0.86f, 0.8f, 0.9f, 0.78f),
-        ], body);
-        HullLoft.Add(builder,
-        [
-            new(0.6f, 0.85f, 0.86f, 0.88f, 0.8f, 0.8f, 0.62f),
-            new(0.05f, 0.85f, 0.95f, 1.28f, 0.78f, 0.74f, 0.6f),
-            new(-0.75f, 0.87f, 0.96f, 1.26f, 0.78f, 0.74f, 0.62f),
-            new(-1.55f, 0.87f, 0.88f, 0.9f, 0.8f, 0.8f, 0.66f),
-        ], glass);
-        var tyre = new Color(0.06f, 0.06f, 0.07f);
-        var rim = new Color(0.75f, 0.76f, 0.8f);
-        foreach (var (x, z) in new[] { (-0.86f, 1.35f), (0.86f, 1.35f), (-0.86f, -1.3f), (0.86f, -1.3f) })
-        {
-            // Wheels are cylinders laid on their side: the cylinder runs up y, so turn it about z.
-            builder.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x + (x < 0 ? -0.14f : 0.14f), 0.34f, z);
-            builder.AddCylinder(Vector3.Zero, 0.34f, 0.26f, 16, tyre);
-            builder.AddCylinder(new Vector3(0f, x < 0 ? -0.01f : 0.01f, 0f), 0.22f, 0.27f, 10, rim);
-        }
-
-        builder.Transform = Matrix4x4.Identity;
-        return builder.ToMesh("Show Car");
+        Attach(turntable, "Plate", plate.ToMesh("Turntable Plate"), new Material("Turntable", Color.White) { Smoothness = 0.5f });
+        var shown = Math.Clamp(Game.Data.KVX_PlayerPrefs.GetVehicleNumber(), 0, CarCatalogue.Designs.Count - 1);
+        var model = CarShowModel.Build(shown);
+        model.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        model.Transform.SetParent(turntable.Transform, false);
     }
 
     private static void Static(Scene scene, string name, Mesh mesh, Material material)
@@ -77,12 +45,11 @@ internal static class ShowroomBackdrop
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 
-    private static void Attach(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 offset = default)
+    private static void Attach(SceneObject parent, string name, Mesh mesh, Material material, Vector3 offset = default)
     {
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = offset;
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         obj.Transform.SetParent(parent.Transform, false);
-        _ = scene;
     }
 }

@@ -17,6 +17,9 @@ public sealed class GarageShowcase : Behaviour
     /// <summary>Turntable speed in degrees per second.</summary>
     public float turnSpeed = 12f;
 
+    /// <summary>The open world's scene name.</summary>
+    public const string OpenWorldScene = "M0Circuit Hills";
+
     private Transform? turntable;
 
     /// <summary>The currency as loaded (after the first-run grant).</summary>
@@ -39,6 +42,16 @@ public sealed class GarageShowcase : Behaviour
         if (turntable is not null)
             turntable.Rotate(new System.Numerics.Vector3(0f, turnSpeed * Clock.DeltaTime, 0f));
     }
+
+    /// <summary>Free roam in the open world with the selected car.</summary>
+    public void Button_OpenWorld()
+    {
+        KVX_PlayerPrefs.SetGameMode("SINGLE PLAYER");
+        Host!.Scenes.Load(OpenWorldScene);
+    }
+
+    /// <summary>Ends the game.</summary>
+    public void Button_QuitConfirm() => Host!.Quit();
 
     private void LoadProgress()
     {
