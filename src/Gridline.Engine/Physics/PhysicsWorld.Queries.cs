@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Radius of the sphere swept when a ray slips through the shared edge of two triangles, metres.</summary>
     public const float EdgeFallbackRadius = 1e-3f;
 
+    /// <summary>How much nearer than the ray's own hit a seam must be to replace it, metres.</summary>
+    private const float SeamTolerance = 0.01f;
+
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPost = null!;
     private DynamicTree.RayCastFilterPost rayCollect = null!;
@@ -41,8 +44,11 @@ public sealed partial class PhysicsWorld
         var found = world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda);
         if (found)
             hit = new RaycastHit(((IColliderShape)proxy!).Collider, origin + (direction * lambda), normal.ToNumerics(), lambda);
-        if (triangleCandidates > 0 && (!found || proxy is not MeshTriangleShape)
-            && EdgeFallback(origin, direction, found ? lambda : max, out var edgeHit))
+        // A ray down a seam of one mesh can slip through it and find what lies below (the ground
+        // under a road): sweep for a nearer seam whenever triangles were in reach.
+        if (triangleCandidates > 0
+            && EdgeFallback(origin, direction, found ? lambda : max, out var edgeHit)
+            && (!found || edgeHit.Distance < lambda - SeamTolerance))
         {
             hit = edgeHit;
             found = true;
