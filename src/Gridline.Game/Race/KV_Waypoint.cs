@@ -28,7 +28,8 @@ public sealed class KV_Waypoint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (sceneManager is null)
+        // A car's own trigger volumes (the AI's detection box reaches a car length ahead) are not the car crossing.
+        if (sceneManager is null || other.IsTrigger)
             return;
 
         var carName = other.Transform.Root.SceneObject.Name;

@@ -96,6 +96,18 @@ public sealed class WaypointTests
     }
 
     [Fact]
+    public void ACarsOwnTriggerVolume_IsNotACrossing()
+    {
+        var rig = new WaypointRig();
+        var probes = rig.AddCar("Blue", triggerColliders: true);
+
+        rig.Drive();
+
+        Assert.Empty(rig.Manager!.Crossings);
+        Assert.Empty(probes[0].Factors);
+    }
+
+    [Fact]
     public void ARaceNumberTheDataDoesNotKnow_CountsNoRacers()
     {
         var rig = new WaypointRig(raceNumber: 4);
@@ -175,7 +187,7 @@ public sealed class WaypointTests
         public KV_Waypoint Waypoint { get; private set; } = null!;
 
         /// <summary>Puts a car named <paramref name="name"/> inside the volume; its probes from the top object down.</summary>
-        public SpeedProbe[] AddCar(string name, int colliderDepth = 1, int colliders = 1)
+        public SpeedProbe[] AddCar(string name, int colliderDepth = 1, int colliders = 1, bool triggerColliders = false)
         {
             var probes = new SpeedProbe[colliderDepth + 1];
             var root = new SceneObject(name);
@@ -191,7 +203,7 @@ public sealed class WaypointTests
             }
 
             for (var k = 0; k < colliders; k++)
-                parent.AddComponent<BoxCollider>();
+                parent.AddComponent<BoxCollider>(c => c.IsTrigger = triggerColliders);
             Harness.Scene.Add(root);
             return probes;
         }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Scenes;
+
+namespace Gridline.Game.AI;
+
+/// <summary>One ray sensor: casts along its own forward direction every <see cref="updateInterval"/> seconds and keeps the latest result.</summary>
+/// <remarks>
+/// Casts in the frame hooks, counting down frame time. The ray passes through the colliders of the
+/// car the sensor sits on and never hits triggers. <see cref="KV_AIDetection"/> overwrites the
+/// interval, length, mask and switches every frame, so set them there on a car.
+/// </remarks>
+public sealed class Sensor : Behaviour
+{
+    /// <summary>Seconds of game time between two casts.</summary>
+    public float updateInterval = 0.5f;
+
+    /// <summary>Whether the last cast hit something.</summary>
+    public bool sensorHit;
+
+    /// <summary>Metres from <see cref="pos"/> to the last hit; 0 when nothing was hit.</summary>
+    public float sensorHitDistance;
+
+    /// <summary>Tag of the object last hit; empty when nothing was hit.</summary>
+    public string sensorHitTag = "";
+
+    /// <summary>Layer name of the object last hit; empty when nothing was hit or its layer has no name.</summary>
+    public string sensorHitLayer = "";
+
+    /// <summary>Ray length, metres; 0 or less never hits.</summary>
+    public float sensorLength;
+
+    /// <summary>Layers the ray can hit.</summary>
+    public LayerMask detectMask;
+
+    /// <summary>Colour of the sensor's marker in editing views.</summary>
+    public Color gizmoColor = Color.White;
+
+    /// <summary>Radius of the sensor's marker in editing views, metres.</summary>
+    public float gizmoSize = 0.1f;
+
+    /// <summary>Whether editing views draw the sensor's marker.</summary>
+    public bool showGizmos;
+
+    /// <summary>Whether a debug view draws the last ray (<see cref="pos"/> to <see cref="rayEnd"/>: red to a hit, white at full length otherwise).</summary>
+    public bool showDebugs;
+
+    /// <summary>World origin of the last cast, metres.</summary>
+    public Vector3 pos;
+
+    /// <summary>World end of the last cast's debug line: the hit point, or the ray's full length when nothing was hit.</summary>
+    public Vector3 rayEnd;
+
+    /// <summary>Seconds of game time until the next cast; a new sensor casts on its first frame.</summary>
+    public float timeleft;
+
+    /// <summary>The body of the car this sensor sits on, whose colliders the ray ignores; found on the first frame.</summary>
+    private Rigidbody? ownBody;
+
+    protected override void OnStart() => ownBody = GetComponentInParent<Rigidbody>();
+
+    protected override void OnUpdate()
+    {
+        timeleft -= Clock.DeltaTime;
+        if (timeleft > 0f)
+            return;
+        timeleft = updateInterval;
+        Cast();
+    }
+
+    /// <summary>Casts the ray now and stores the result.</summary>
+    public void Cast()
+    {
+        pos = Transform.Position;
+        var direction = Transform.Forward;
+        var length = float.IsFinite(sensorLength) ? MathF.Max(sensorLength, 0f) : 0f;
+        RaycastHit hit = default;
+        var found = length > 0f && SceneObject.Scene is { } scene
+            && PhysicsWorld.Of(scene).Raycast(pos, direction, length, detectMask, out hit, ignore: ownBody);
+        if (found)
+        {
+            sensorHitDistance = hit.Distance;
+            sensorHitTag = hit.Tag;
+            sensorHitLayer = hit.LayerName;
+            rayEnd = hit.Point;
+        }
+        else
+        {
+            sensorHitDistance = 0f;
+            sensorHitTag = "";
+            sensorHitLayer = "";
+            rayEnd = pos + (direction * length);
+        }
+
+        sensorHit = found;
+    }
+}
