@@ -20,13 +20,17 @@ public static class CarTemplateBuilder
 
     private const float SuspensionTravel = 0.22f;
 
+    /// <summary>Tag of the objects that carry a car's solid colliders.</summary>
+    public const string CarColliderTag = "Car Collider";
+
     private static readonly Material TrimMaterial = new("Car Trim", Color.White) { Smoothness = 0.5f };
 
     public static void Build(SceneObject root, CarDesign design, CarMaterials materials)
     {
         GameLayers.Ensure();
         root.Layer = GameLayers.Car;
-        root.Tag = "Car";
+        // The AI's detection boxes react to colliders with this tag.
+        root.Tag = CarColliderTag;
         AddBody(root, design);
         AddVisual(root, CarParts.Body, CarBodyMesh.Body(design), materials.Body);
         AddVisual(root, CarParts.Glass, CarBodyMesh.Glass(design), materials.Glass);
@@ -53,7 +57,7 @@ public static class CarTemplateBuilder
             Center = new Vector3(0f, d.RideHeight + (lowerHeight / 2f), 0f),
             Size = new Vector3(d.Width, lowerHeight, d.Length),
         });
-        var cabin = new SceneObject(CarParts.CabinCollider) { Layer = GameLayers.Car };
+        var cabin = new SceneObject(CarParts.CabinCollider) { Layer = GameLayers.Car, Tag = CarColliderTag };
         cabin.AddComponent(new BoxCollider
         {
             Center = new Vector3(0f, (d.DeckHeight + d.RoofHeight) / 2f, (d.ScreenTop + d.RoofEnd) / 2f),

@@ -56,6 +56,7 @@ public static class CarTemplates
             {
                 CarTemplateBuilder.Build(root, design, materials);
                 CarDrive.Add(root, design, materials, playerCar: false);
+                CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
             });
             host.Resources.Add(template.Name, template);
         }

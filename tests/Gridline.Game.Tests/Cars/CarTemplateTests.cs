@@ -13,7 +13,9 @@ public class CarTemplateTests
 {
     public static TheoryData<int> CarNumbers() => [.. Enumerable.Range(0, CarCatalogue.Designs.Count)];
 
-    private static (EngineHost Host, SceneObject Car) SpawnOnRoad(int car)
+    private static (EngineHost Host, SceneObject Car) SpawnOnRoad(int car) => SpawnOnRoad(CarTemplates.PlayerTemplateName(car));
+
+    private static (EngineHost Host, SceneObject Car) SpawnOnRoad(string templateName)
     {
         var host = new EngineHost(new InMemoryPreferences());
         GameContent.Register(host);
@@ -22,7 +24,7 @@ public class CarTemplateTests
         {
             var road = PhysicsFixtures.AddRoad(scene, length: 3000f, width: 30f);
             road.SceneObject.Layer = GameLayers.Road;
-            var template = host.Resources.Load<ObjectTemplate>(CarTemplates.PlayerTemplateName(car))!;
+            var template = host.Resources.Load<ObjectTemplate>(templateName)!;
             spawned = scene.Spawn(template, new Vector3(0f, 0.05f, 20f), Quaternion.Identity);
             spawned.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.None;
         });
@@ -35,6 +37,22 @@ public class CarTemplateTests
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)
             host.RunFrame(1f / 60f);
+    }
+
+    public static TheoryData<int> OpponentNumbers() => [.. Enumerable.Range(0, CarTemplates.OpponentCount)];
+
+    [Theory]
+    [MemberData(nameof(OpponentNumbers))]
+    public void EveryOpponentCar_StandsOnItsWheels_WithItsSensors(int opponent)
+    {
+        var (host, root) = SpawnOnRoad(CarTemplates.OpponentTemplateName(opponent));
+
+        Run(host, 1.5f);
+
+        Assert.All(CarTemplateBuilder.Wheels(root), w => Assert.True(w.IsGrounded));
+        Assert.NotNull(root.GetComponent<Gridline.Game.AI.KV_AIDetection>());
+        Assert.Equal(CarTemplateBuilder.CarColliderTag, root.Tag);
+        Assert.True(root.Transform.Up.Y > 0.999f);
     }
 
     [Theory]
