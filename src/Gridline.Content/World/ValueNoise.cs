@@ -1,3 +1,5 @@
+using Gridline.Engine.Mathematics;
+
 namespace Gridline.Content.World;
 
 /// <summary>Smooth 2D value noise from an integer hash: the same inputs give the same values on every run.</summary>
@@ -38,22 +40,7 @@ internal static class ValueNoise
     }
 
     /// <summary>A hash of a lattice point in 0..1.</summary>
-    public static float Lattice(int i, int j, int seed)
-    {
-        unchecked
-        {
-            var h = (uint)seed * 0x9E3779B1u;
-            h ^= (uint)i * 0x85EBCA77u;
-            h = (h << 13) | (h >> 19);
-            h ^= (uint)j * 0xC2B2AE3Du;
-            h ^= h >> 16;
-            h *= 0x7FEB352Du;
-            h ^= h >> 15;
-            h *= 0x846CA68Bu;
-            h ^= h >> 16;
-            return (h & 0xFFFFFF) / (float)0xFFFFFF;
-        }
-    }
+    public static float Lattice(int i, int j, int seed) => LatticeHash.Value01(seed, i, j);
 
     private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 }

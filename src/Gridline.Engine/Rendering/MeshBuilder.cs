@@ -320,20 +320,5 @@ public sealed class MeshBuilder
         tint is { } t ? new Color(color.r * t.r, color.g * t.g, color.b * t.b, color.a * t.a) : color;
 
     /// <summary>A stable pseudo-random number in 0..1 for a grid cell.</summary>
-    private static float Hash01(int seed, int i, int j)
-    {
-        unchecked
-        {
-            var h = (uint)seed * 0x9E3779B1u;
-            h ^= (uint)i * 0x85EBCA77u;
-            h = (h << 13) | (h >> 19);
-            h ^= (uint)j * 0xC2B2AE3Du;
-            h ^= h >> 16;
-            h *= 0x7FEB352Du;
-            h ^= h >> 15;
-            h *= 0x846CA68Bu;
-            h ^= h >> 16;
-            return (h & 0xFFFFFF) / (float)0xFFFFFF;
-        }
-    }
+    private static float Hash01(int seed, int i, int j) => LatticeHash.Value01(seed, i, j);
 }
