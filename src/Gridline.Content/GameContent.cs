@@ -1,3 +1,4 @@
+using Gridline.Content.Audio;
 using Gridline.Content.Cars;
 using Gridline.Content.Data;
 using Gridline.Content.Scenes;
@@ -20,6 +21,8 @@ public static class GameContent
     {
         GameLayers.Ensure();
         host.Resources.AddProvider(new DataAssetProvider());
+        GameAudio.Register(host);
+        OneShotSounds.Register(host);
         CarTemplates.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
