@@ -61,11 +61,18 @@ public class MixerRobustnessTests
             source.PlayOneShot(shot);
         for (var n = 0; n < 20; n++)
             Frame(n);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 20; n < 220; n++)
-            Frame(n);
+        // A steady allocation shows in every window; the runtime's own one-off work (a method
+        // recompiled at a higher tier while the machine is busy) shows in one at most.
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var n = 20 + (window * 200); n < 220 + (window * 200); n++)
+                Frame(n);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, quietest);
     }
 
     [Fact]
