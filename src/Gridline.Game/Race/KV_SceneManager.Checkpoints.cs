@@ -1,0 +1,66 @@
+using Gridline.Engine.Rendering;
+using Gridline.Engine.Scenes;
+using Gridline.Game.Data;
+
+namespace Gridline.Game.Race;
+
+// Checkpoint and lap progress, as the lap checkpoints report it.
+public sealed partial class KV_SceneManager
+{
+    /// <summary>Racer <paramref name="racerNumber"/> (0 = the player) drove through checkpoint <paramref name="waypointNumber"/> (from 1): advances its progress if that was its next one.</summary>
+    /// <remarks>
+    /// Repeated and skipped checkpoints change nothing. Each checkpoint adds 2 to the score; the
+    /// last one of the lap starts the next lap (+100) or, on the last lap, finishes the racer in
+    /// its current place. A finished racer keeps counting checkpoints but no more laps. The AI
+    /// driver's stuck timer is not reset here yet, and the player's finish is only recorded in
+    /// the record: the finish screen and prizes are not run from here yet.
+    /// </remarks>
+    public void ChangeTarget(int racerNumber, int waypointNumber)
+    {
+        ref var r = ref racerInfo[racerNumber];
+        if (waypointNumber != r.nextWP + 1)
+            return;
+        if (r.nextWP >= TotalWaypoints)
+            return;
+
+        var isPlayer = racerNumber == 0;
+        r.nextWP++;
+        r.positionScore += 2f;
+        if (isPlayer && showWaypointMesh)
+            SetMarker(r.currentWaypoint, false);
+
+        if (r.nextWP == TotalWaypoints)
+        {
+            r.nextWP = 0;
+            var race = KVX_PlayerPrefs.raceData;
+            if (r.lap < race.raceLaps[race.raceNumber])
+            {
+                r.currentWaypoint = Waypoints[0];
+                r.lap++;
+                r.positionScore += 100f;
+            }
+            else if (!r.finishedRace)
+            {
+                r.finishedRace = true;
+                r.finalStanding = r.position;
+            }
+        }
+        else
+        {
+            r.currentWaypoint = Waypoints[r.nextWP];
+        }
+
+        if (isPlayer && showWaypointMesh)
+            SetMarker(r.currentWaypoint, true);
+    }
+
+    /// <summary>Whether racer <paramref name="racerNumber"/> has completed the race.</summary>
+    public bool HasFinishedRace(int racerNumber) => racerInfo[racerNumber].finishedRace;
+
+    /// <summary>Shows or hides a checkpoint's visible mesh, the player's marker of where to drive next.</summary>
+    private static void SetMarker(Transform? checkpoint, bool visible)
+    {
+        if (checkpoint?.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } mesh)
+            mesh.Enabled = visible;
+    }
+}

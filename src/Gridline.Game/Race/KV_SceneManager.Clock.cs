@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Scenes;
+
+namespace Gridline.Game.Race;
+
+// The countdown, the start and the race clock.
+public sealed partial class KV_SceneManager
+{
+    /// <summary>Name of the one-shot countdown sound, as a resource and as the spawned object.</summary>
+    public const string RaceTimerSoundName = "Audio Clip - Race Timer";
+
+    /// <summary>Seconds before the start at which the countdown sound begins.</summary>
+    public const float RaceTimerSoundLead = 2f;
+
+    /// <summary>Releases every car and starts the race clock once the countdown has run out; until then does nothing.</summary>
+    /// <remarks>
+    /// Runs before <see cref="GameTime"/> in a frame, so the countdown may end slightly below 0;
+    /// the release sets the clock to exactly 0. The player's own AI driver stays off; the
+    /// opponents' AI drivers are not switched on here yet, as the cars carry none so far.
+    /// </remarks>
+    public void StartRace()
+    {
+        if (gameTime > 0f)
+            return;
+        startedRace = true;
+        countUp = true;
+        countDown = false;
+        gameTime = 0f;
+        Release(racerInfo[0].rbody);
+        for (var r = 1; r < racerInfo.Length; r++)
+            Release(racerInfo[r].rbody);
+        if (playerController is not null)
+            playerController.Enabled = true;
+    }
+
+    /// <summary>Advances the clock by the frame's game time: up while racing, down during the countdown.</summary>
+    /// <remarks>The countdown sound starts on the first countdown frame at or below <see cref="RaceTimerSoundLead"/> seconds left.</remarks>
+    public void GameTime()
+    {
+        if (countUp)
+            gameTime += Clock.DeltaTime;
+        if (!countDown)
+            return;
+        gameTime -= Clock.DeltaTime;
+        if (gameTime <= RaceTimerSoundLead && !playedRaceTimerAudio)
+        {
+            playedRaceTimerAudio = true;
+            if (Host!.Resources.Load<ObjectTemplate>(RaceTimerSoundName) is { } sound)
+                SceneObject.Scene!.Spawn(sound, Vector3.Zero, Quaternion.Identity).Name = RaceTimerSoundName;
+        }
+    }
+
+    /// <summary>Formats <paramref name="seconds"/> as mm:ss.fff into <see cref="timeString"/> and the clock label.</summary>
+    /// <remarks>
+    /// Rounded to the nearest millisecond; minutes are those within the hour (0..59). A time below
+    /// zero, as on the frame the countdown runs out, shows as 00:00.000.
+    /// </remarks>
+    public void GenTimeSpanFromSeconds(double seconds)
+    {
+        var totalMilliseconds = seconds > 0 ? (long)Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero) : 0L;
+        var minutes = totalMilliseconds / 60_000 % 60;
+        var wholeSeconds = totalMilliseconds / 1000 % 60;
+        var milliseconds = totalMilliseconds % 1000;
+        timeString = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, wholeSeconds)
+            + "." + milliseconds.ToString("D3", CultureInfo.InvariantCulture);
+        if (managerReference.timerText is { } label)
+            label.Text = timeString;
+    }
+
+    private static void Release(Rigidbody? body)
+    {
+        if (body is not null)
+            body.Constraints = RigidbodyConstraints.None;
+    }
+}
