@@ -19,9 +19,10 @@ internal sealed class DestroyQueue(GameClock clock)
         if (queue.Count == 0)
             return;
         var now = clock.TimeAsDouble;
-        var due = queue.Where(e => e.DueTime <= now).ToList();
-        if (due.Count == 0)
+        // Delayed destroys (finished skid marks) wait many frames: look before copying anything.
+        if (!queue.Exists(e => e.DueTime <= now))
             return;
+        var due = queue.Where(e => e.DueTime <= now).ToList();
         queue.RemoveAll(e => e.DueTime <= now);
         foreach (var (target, _) in due)
         {

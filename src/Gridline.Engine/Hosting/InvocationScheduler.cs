@@ -42,6 +42,9 @@ public sealed class InvocationScheduler
     internal void RunDue()
     {
         var now = clock.TimeAsDouble;
+        // Most frames nothing is due: look before building the ordered list.
+        if (!pending.Exists(p => p.DueTime <= now))
+            return;
         var due = pending.Where(p => p.DueTime <= now).OrderBy(p => p.DueTime).ThenBy(p => p.Sequence).ToList();
         foreach (var call in due)
         {

@@ -57,6 +57,9 @@ public sealed class RoutineRunner
 
     private void Resume(bool afterPhysicsStep)
     {
+        // Runs every frame and every physics step: nothing to copy when no routine could resume.
+        if (running.Count == 0 || (afterPhysicsStep && !running.Exists(r => r.Waiting is WaitForPhysicsStep)))
+            return;
         // Routines started during this pass wait for the next one.
         var snapshot = running.ToArray();
         foreach (var routine in snapshot)

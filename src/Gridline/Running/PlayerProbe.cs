@@ -15,6 +15,8 @@ internal sealed class PlayerProbe : Behaviour
 {
     private const float SixtyMph = 60f;
 
+    private SceneObject? car;
+    private Rigidbody? body;
     private Vector3? lastPosition;
     private float releasedAt = float.NaN;
 
@@ -40,8 +42,14 @@ internal sealed class PlayerProbe : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        var name = KVX_PlayerPrefs.playableVehicles.playerName;
-        if (Host!.Find(name) is not { } car || car.GetComponent<Rigidbody>() is not { } body)
+        // Finding by name walks the whole scene: keep the car until it goes away.
+        if (car is null || car.IsDestroyed || !car.ActiveInHierarchy)
+        {
+            car = Host!.Find(KVX_PlayerPrefs.playableVehicles.playerName);
+            body = car?.GetComponent<Rigidbody>();
+        }
+
+        if (car is null || body is null)
             return;
         Found = true;
         var position = car.Transform.Position;
