@@ -11,15 +11,16 @@ public sealed partial class KV_SceneManager
     /// <remarks>
     /// Repeated and skipped checkpoints change nothing. Each checkpoint adds 2 to the score; the
     /// last one of the lap starts the next lap (+100) or, on the last lap, finishes the racer in
-    /// its current place. A finished racer keeps counting checkpoints but no more laps. The AI
-    /// driver's stuck timer is not reset here yet, and the player's finish is only recorded in
-    /// the record: the finish screen and prizes are not run from here yet.
+    /// its current place; the player's finish runs <see cref="FinishedRace"/> at that moment. A
+    /// finished racer keeps counting checkpoints but no more laps. Each counted crossing restarts
+    /// the racer's AI stuck timer.
     /// </remarks>
     public void ChangeTarget(int racerNumber, int waypointNumber)
     {
         ref var r = ref racerInfo[racerNumber];
         if (waypointNumber != r.nextWP + 1)
             return;
+        r.aIHelper_Default?.ResetTimer();
         if (r.nextWP >= TotalWaypoints)
             return;
 
@@ -43,6 +44,8 @@ public sealed partial class KV_SceneManager
             {
                 r.finishedRace = true;
                 r.finalStanding = r.position;
+                if (isPlayer)
+                    FinishedRace();
             }
         }
         else

@@ -17,8 +17,8 @@ public sealed partial class KV_SceneManager
     /// <summary>Releases every car and starts the race clock once the countdown has run out; until then does nothing.</summary>
     /// <remarks>
     /// Runs before <see cref="GameTime"/> in a frame, so the countdown may end slightly below 0;
-    /// the release sets the clock to exactly 0. The player's own AI driver stays off; the
-    /// opponents' AI drivers are not switched on here yet, as the cars carry none so far.
+    /// the release sets the clock to exactly 0. The opponents' AI drivers take over; the player's
+    /// own AI driver stays off until the player finishes.
     /// </remarks>
     public void StartRace()
     {
@@ -30,7 +30,12 @@ public sealed partial class KV_SceneManager
         gameTime = 0f;
         Release(racerInfo[0].rbody);
         for (var r = 1; r < racerInfo.Length; r++)
+        {
+            if (racerInfo[r].aIHelper_Default is { } driver)
+                driver.Enabled = true;
             Release(racerInfo[r].rbody);
+        }
+
         if (playerController is not null)
             playerController.Enabled = true;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Scenes;
+using Gridline.Game.AI;
 using Gridline.Game.Data;
 using Gridline.Game.Vehicle;
 
@@ -66,6 +67,8 @@ public sealed partial class KV_SceneManager
             var r = i + 1;
             spawnPoints[r].SetActive(false);
             SpawnRacer(r, opponents.vehicles[i].Value!, opponents.opponentNames[i]);
+            if (racerInfo[r].aIHelper_Default is { } driver)
+                driver.opponentNumber = r;
             racerInfo[r].positionScore = 0f;
         }
 
@@ -96,6 +99,7 @@ public sealed partial class KV_SceneManager
         record.racer = car;
         record.racerName = name;
         record.lap = 1;
+        record.aIHelper_Default = car.GetComponent<KV_AIHelper>();
         record.rbody = car.GetComponent<Rigidbody>();
         record.currentWaypoint = Waypoints[0];
         return car;

@@ -4,13 +4,14 @@ using Gridline.Game.Vehicle;
 
 namespace Gridline.Game.Race;
 
-/// <summary>Runs one single-player circuit race: spawns the racers, counts down, releases the cars, runs the clock and counts checkpoints and laps.</summary>
+/// <summary>Runs one single-player circuit race: spawns the racers, counts down, releases the cars, runs the clock, counts checkpoints and laps, ranks the racers and processes the player's finish.</summary>
 /// <remarks>
 /// Lives on the race scene's "Scene Manager" object, beside the circuit; the lap checkpoints are
 /// its children and report crossings through <see cref="ICheckpointListener"/>. At creation it
 /// reads the race number and sizes the racer records; on the first frame it schedules
 /// <see cref="StartGame"/> <see cref="StartDelay"/> seconds later. From then on, every frame:
-/// <see cref="StartRace"/> until the cars are released, <see cref="GameTime"/>, then the clock text.
+/// <see cref="StartRace"/> until the cars are released, <see cref="GameTime"/>, the clock text,
+/// the standings and the race display. The player's last lap runs <see cref="FinishedRace"/>.
 /// </remarks>
 public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
 {
@@ -110,8 +111,9 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
             StartRace();
         GameTime();
         GenTimeSpanFromSeconds(gameTime);
-
-        // The standings pass (ranking while canCalculatePosition, then the rows) belongs here, after the clock.
+        if (canCalculatePosition)
+            CalculateRacerPositions();
+        UIPositionDisplay();
     }
 
     /// <summary>Racers in the race being run, the player included.</summary>

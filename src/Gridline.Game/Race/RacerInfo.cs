@@ -1,5 +1,6 @@
 using Gridline.Engine.Physics;
 using Gridline.Engine.Scenes;
+using Gridline.Game.AI;
 
 namespace Gridline.Game.Race;
 
@@ -53,6 +54,9 @@ public struct RacerInfo
 
     /// <summary><see cref="positionScore"/> + <see cref="distanceScore"/>; the standings are ranked by it.</summary>
     public float totalScore;
+
+    /// <summary>The AI driver of the racer's car; the player's car carries one too, switched on once the player finishes.</summary>
+    public KV_AIHelper? aIHelper_Default;
 
     /// <summary>The rigid body of the racer's car.</summary>
     public Rigidbody? rbody;

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Gridline.Engine.Logging;
+using Gridline.Game.Data;
+
+namespace Gridline.Game.Race;
+
+// The standings: scores, places and the rows of the standings panel.
+public sealed partial class KV_SceneManager
+{
+    /// <summary>Metres of distance to the next checkpoint that cost one point of score: far more than any checkpoint gap, so distance only orders racers with equal progress.</summary>
+    private const float DistanceWeight = 0.00001f;
+
+    /// <summary>The scores sorted best first; kept between frames so ranking allocates nothing.</summary>
+    private float[] sortedScores = [];
+
+    /// <summary>Catches racers whose lap count is already past the race's laps, scores every racer and ranks them.</summary>
+    /// <remarks>
+    /// The score is progress (2 per checkpoint, 100 per lap) less a tiny term for the distance still
+    /// to the next checkpoint. Racers with exactly equal scores all take the worst place of their
+    /// group. The rows are written with the places of the previous pass, before the new ranking.
+    /// </remarks>
+    public void CalculateRacerPositions()
+    {
+        canCalculatePosition = false;
+        var race = KVX_PlayerPrefs.raceData;
+        var laps = race.raceLaps[race.raceNumber];
+        var racers = racerInfo.Length;
+
+        for (var i = 0; i < racers; i++)
+        {
+            ref var r = ref racerInfo[i];
+            if (r.finishedRace || r.lap < laps + 1)
+                continue;
+            r.finishedRace = true;
+            r.finishTime = gameTime;
+            r.finalStanding = r.position;
+            Log.Info("Racer " + i.ToString(CultureInfo.InvariantCulture) + " finished the race.");
+        }
+
+        for (var i = 0; i < racers; i++)
+        {
+            ref var r = ref racerInfo[i];
+            r.checkpointDistance = r.racer is not null && r.currentWaypoint is not null
+                ? Vector3.Distance(r.racer.Transform.Position, r.currentWaypoint.Position)
+                : 0f;
+            r.distanceScore = -(r.checkpointDistance * DistanceWeight);
+            r.totalScore = r.positionScore + r.distanceScore;
+            WriteStandingsRow(i);
+        }
+
+        Rank();
+        canCalculatePosition = true;
+    }
+
+    /// <summary>Writes racer <paramref name="i"/>'s name into the row of the place it holds.</summary>
+    private void WriteStandingsRow(int i)
+    {
+        for (var k = 0; k < racerInfo.Length; k++)
+            toSort[k] = racerInfo[k].position;
+        Array.Sort(toSort);
+        var place = racerInfo[i].position;
+        var rows = managerReference.positionText;
+        foreach (var p in toSort)
+        {
+            if (p == place && p >= 1 && p <= rows.Length)
+                rows[p - 1].Text = RowText(i, p);
+        }
+    }
+
+    /// <summary>Places every racer by score: the position of a racer is the last index holding its score in the best-first order, plus one.</summary>
+    private void Rank()
+    {
+        var racers = racerInfo.Length;
+        for (var k = 0; k < racers; k++)
+            toSort2[k] = racerInfo[k].totalScore;
+        if (sortedScores.Length != racers)
+            sortedScores = new float[racers];
+        Array.Copy(toSort2, sortedScores, racers);
+        Array.Sort(sortedScores);
+        Array.Reverse(sortedScores);
+
+        for (var i = 0; i < racers; i++)
+        {
+            for (var k = 0; k < racers; k++)
+            {
+                if (sortedScores[k] == racerInfo[i].totalScore)
+                    racerInfo[i].position = k + 1;
+            }
+        }
+    }
+}
