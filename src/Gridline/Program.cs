@@ -21,7 +21,7 @@ internal static class Program
                 return 0;
             }
 
-            GameRun.Validate(options);
+            options = GameRun.Validate(options);
         }
         catch (CommandLineError error)
         {

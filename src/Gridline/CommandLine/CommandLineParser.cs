@@ -20,6 +20,11 @@ internal static class CommandLineParser
           --car N              store car N as the player's car before the run starts
           --axis NAME=V[@A-B]  hold input axis NAME at V from A to B seconds of game time
                                (the whole run without @A-B); may be given more than once
+          --race N             start race N as the garage would: stores the race, its laps
+                               and prizes, and loads its scene (instead of --scene)
+          --racers R           racers in the race, the player included (with --race)
+          --laps L             laps of the race (with --race)
+          --autopilot          the player's car drives itself from the start (with --race)
           --help               print this text
         """;
 
@@ -33,7 +38,7 @@ internal static class CommandLineParser
             {
                 "--headless" => options with { Headless = true },
                 "--help" or "-h" => options with { Help = true },
-                "--scene" => options with { Scene = Value(args, ref i) },
+                "--scene" => options with { Scene = Value(args, ref i), SceneGiven = true },
                 "--frames" => options with { Frames = WholeNumber(arg, Value(args, ref i), 0) },
                 "--seconds" => options with { Seconds = Seconds(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = WholeNumber(arg, Value(args, ref i), int.MinValue) },
@@ -41,11 +46,19 @@ internal static class CommandLineParser
                 "--screenshot" => options with { Screenshot = Path(arg, Value(args, ref i)) },
                 "--report" => options with { Report = Path(arg, Value(args, ref i)) },
                 "--car" => options with { Car = WholeNumber(arg, Value(args, ref i), 0) },
+                "--race" => options with { Race = WholeNumber(arg, Value(args, ref i), 0) },
+                "--racers" => options with { Racers = WholeNumber(arg, Value(args, ref i), 1) },
+                "--laps" => options with { Laps = WholeNumber(arg, Value(args, ref i), 1) },
+                "--autopilot" => options with { Autopilot = true },
                 "--axis" => options with { Axes = [.. options.Axes, Hold(arg, Value(args, ref i))] },
                 _ => throw new CommandLineError($"unknown option '{arg}' (see --help)"),
             };
         }
 
+        if (options.Race is null && (options.Racers is not null || options.Laps is not null || options.Autopilot))
+            throw new CommandLineError("options '--racers', '--laps' and '--autopilot' go with '--race N'");
+        if (options.Race is not null && options.SceneGiven)
+            throw new CommandLineError("give either '--scene' or '--race', not both");
         return options;
     }
 
@@ -61,9 +74,9 @@ internal static class CommandLineParser
     private static int WholeNumber(string option, string text, int minimum)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
-            throw new CommandLineError(minimum == 0
-                ? $"option '{option}' needs a whole number of 0 or more, not '{text}'"
-                : $"option '{option}' needs a whole number, not '{text}'");
+            throw new CommandLineError(minimum == int.MinValue
+                ? $"option '{option}' needs a whole number, not '{text}'"
+                : $"option '{option}' needs a whole number of {minimum} or more, not '{text}'");
         return value;
     }
 

@@ -12,6 +12,9 @@ internal sealed record RunOptions
 
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>The scene was named on the command line (not left at its default).</summary>
+    public bool SceneGiven { get; init; }
+
     /// <summary>Stop after this many frames; null runs on.</summary>
     public int? Frames { get; init; }
 
@@ -36,12 +39,25 @@ internal sealed record RunOptions
     /// <summary>Named input axes held at a value over a span of game time.</summary>
     public IReadOnlyList<AxisHold> Axes { get; init; } = [];
 
+    /// <summary>Race to start as the garage would; null runs <see cref="Scene"/>.</summary>
+    public int? Race { get; init; }
+
+    /// <summary>Racers in the race, the player included; null keeps the race's own number.</summary>
+    public int? Racers { get; init; }
+
+    /// <summary>Laps of the race; null keeps the stored or the race's own number.</summary>
+    public int? Laps { get; init; }
+
+    /// <summary>The player's car is driven by its AI driver from the start of the race.</summary>
+    public bool Autopilot { get; init; }
+
     public bool Help { get; init; }
 
     public bool Equals(RunOptions? other) =>
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
-        && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help;
+        && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot;
 
-    public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count);
+    public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);
 }

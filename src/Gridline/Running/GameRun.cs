@@ -17,9 +17,10 @@ internal static class GameRun
     /// <summary>Seconds per frame of a headless run: fixed, so two runs with the same options behave the same.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 
-    /// <summary>Checks what can be checked before anything is opened or written.</summary>
-    public static void Validate(RunOptions options)
+    /// <summary>Checks what can be checked before anything is opened or written; returns the options with the race's scene filled in.</summary>
+    public static RunOptions Validate(RunOptions options)
     {
+        options = ResolveRace(options);
         var registry = new SceneRegistry();
         GameContent.RegisterScenes(registry);
         if (!registry.Contains(options.Scene))
@@ -39,6 +40,25 @@ internal static class GameRun
             if (car >= count)
                 throw new CommandLineError($"option '--car' needs a car number from 0 to {count - 1}, not {car}");
         }
+
+        return options;
+    }
+
+    /// <summary>Checks the race options against the catalogue and names the race's scene.</summary>
+    private static RunOptions ResolveRace(RunOptions options)
+    {
+        if (options.Race is not { } race)
+            return options;
+        var assets = new DataAssetProvider();
+        assets.TryLoad(nameof(RaceData), out var loadedRaces);
+        assets.TryLoad(nameof(OpponentVehicles), out var loadedOpponents);
+        var races = (RaceData)loadedRaces!;
+        if (race >= races.numberOfRaces)
+            throw new CommandLineError($"option '--race' needs a race number from 0 to {races.numberOfRaces - 1}, not {race}");
+        var most = Math.Min(((OpponentVehicles)loadedOpponents!).opponentNames.Length, ((OpponentVehicles)loadedOpponents!).vehicles.Length) + 1;
+        if (options.Racers is { } racers && racers > most)
+            throw new CommandLineError($"option '--racers' needs 1 to {most} racers, not {racers}");
+        return options with { Scene = RaceStart.SceneName(races, race) };
     }
 
     /// <summary>Applies the run's choices to a host whose content is registered, before its first scene loads.</summary>
@@ -46,10 +66,13 @@ internal static class GameRun
     {
         if (options.Car is { } car)
             KVX_PlayerPrefs.SetVehicleNumber(car);
+        RaceStart.Apply(options);
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
+        if (options.Autopilot)
+            probe.AddComponent(new Autopilot());
         host.Scenes.Persistent.Add(probe);
         return player;
     }

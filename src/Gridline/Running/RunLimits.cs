@@ -3,11 +3,12 @@ using Gridline.Engine.Hosting;
 
 namespace Gridline.Running;
 
-/// <summary>When a run stops: a frame count, an amount of game time, or the game asking to quit.</summary>
+/// <summary>When a run stops: a frame count, an amount of game time, the game asking to quit, or, in a race started with --race, every racer finished.</summary>
 internal sealed class RunLimits(RunOptions options)
 {
     public bool Reached(EngineHost host) =>
         host.QuitRequested
         || (options.Frames is { } frames && host.Clock.FrameCount >= frames)
-        || (options.Seconds is { } seconds && host.Clock.TimeAsDouble >= seconds - 1e-6);
+        || (options.Seconds is { } seconds && host.Clock.TimeAsDouble >= seconds - 1e-6)
+        || (options.Race is not null && RaceReport.EveryoneFinished(host));
 }

@@ -41,6 +41,7 @@ internal static class RunReport
         json.WriteEndObject();
         if (player is { Found: true })
             WritePlayer(json, player);
+        RaceReport.Write(json, host);
         json.WriteEndObject();
     }
 

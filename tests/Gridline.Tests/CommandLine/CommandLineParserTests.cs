@@ -11,7 +11,7 @@ public class CommandLineParserTests
             ["--headless", "--scene", "Garage", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--data-dir", "d", "--report", "r.json", "--screenshot", "s.png"]);
 
         Assert.Equal(
-            new RunOptions { Headless = true, Scene = "Garage", Frames = 120, Seconds = 2.5f, Seed = -7, DataDir = "d", Report = "r.json", Screenshot = "s.png" },
+            new RunOptions { Headless = true, Scene = "Garage", SceneGiven = true, Frames = 120, Seconds = 2.5f, Seed = -7, DataDir = "d", Report = "r.json", Screenshot = "s.png" },
             options);
         Assert.Equal(new RunOptions(), CommandLineParser.Parse([]));
     }
@@ -27,8 +27,20 @@ public class CommandLineParserTests
         Assert.StartsWith("option '--axis': ", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Parse_ReadsARaceStart()
+    {
+        var options = CommandLineParser.Parse(["--race", "2", "--racers", "12", "--laps", "3", "--autopilot"]);
+
+        Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true }, options);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
+    [InlineData("option '--racers' needs a whole number of 1 or more, not '0'", "--race", "0", "--racers", "0")]
+    [InlineData("option '--laps' needs a whole number of 1 or more, not 'x'", "--race", "0", "--laps", "x")]
+    [InlineData("options '--racers', '--laps' and '--autopilot' go with '--race N'", "--autopilot")]
+    [InlineData("give either '--scene' or '--race', not both", "--race", "1", "--scene", "Garage")]
     [InlineData("unknown option 'Garage' (see --help)", "Garage")]
     [InlineData("option '--frames' needs a value", "--frames")]
     [InlineData("option '--scene' needs a value", "--scene", "--headless")]

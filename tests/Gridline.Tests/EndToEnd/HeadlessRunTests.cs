@@ -38,6 +38,8 @@ public class HeadlessRunTests
     [InlineData("unknown scene 'Moon Base'", "--scene", "Moon Base")]
     [InlineData("option '--car' needs a car number from 0 to 9, not 10", "--car", "10")]
     [InlineData("option '--axis': no input axis is called 'Throttle'", "--axis", "Throttle=1")]
+    [InlineData("option '--race' needs a race number from 0 to 3, not 4", "--race", "4")]
+    [InlineData("option '--racers' needs 1 to 12 racers, not 13", "--race", "0", "--racers", "13")]
     public void BadCommandLine_ExitsWithCode2_AndWritesNothing(string expected, params string[] args)
     {
         var folder = GameProcess.TempFolder();
