@@ -70,6 +70,9 @@ public sealed partial class EngineHost
     /// <summary>The frame last collected for the renderer (reused each frame).</summary>
     public RenderFrame RenderFrame { get; } = new();
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Set when a behaviour asks the game to quit; the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

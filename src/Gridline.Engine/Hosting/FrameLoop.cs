@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Gridline.Engine.Hosting;
 
 /// <summary>The one frame order of the engine. Nothing else calls the phases, so nobody can re-order them.</summary>
@@ -21,7 +23,9 @@ internal static class FrameLoop
 
         host.Behaviours.RunStarts();
 
-        RunPhysicsSteps(host);
+        var physicsStart = Stopwatch.GetTimestamp();
+        host.Stats.PhysicsSteps = RunPhysicsSteps(host);
+        host.Stats.PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
 
         host.Behaviours.RunUpdates();
 
@@ -43,15 +47,17 @@ internal static class FrameLoop
         host.Scenes.ApplyPendingLoad();
     }
 
-    private static void RunPhysicsSteps(EngineHost host)
+    private static int RunPhysicsSteps(EngineHost host)
     {
         var clock = host.Clock;
         var step = clock.FixedDeltaTime;
+        var steps = 0;
         // Steps run while physics time lags game time by a whole step; under time scale 0 none run.
         while (clock.PhysicsTime + step <= clock.TimeAsDouble + 1e-9)
         {
             clock.PhysicsTime += step;
             clock.InPhysicsStep = true;
+            steps++;
             try
             {
                 host.Behaviours.RunPhysicsSteps();
@@ -64,5 +70,7 @@ internal static class FrameLoop
                 clock.InPhysicsStep = false;
             }
         }
+
+        return steps;
     }
 }

@@ -8,6 +8,8 @@ using Gridline.Engine.Scenes;
 using Gridline.Engine.Logging;
 using Gridline.Engine.Storage;
 using Gridline.Game.Data;
+using Gridline.Game.Garage;
+using Gridline.Game.Race;
 
 namespace Gridline.Running;
 
@@ -58,7 +60,7 @@ internal static class GameRun
         var most = Math.Min(((OpponentVehicles)loadedOpponents!).opponentNames.Length, ((OpponentVehicles)loadedOpponents!).vehicles.Length) + 1;
         if (options.Racers is { } racers && racers > most)
             throw new CommandLineError($"option '--racers' needs 1 to {most} racers, not {racers}");
-        return options with { Scene = RaceStart.SceneName(races, race) };
+        return options with { Scene = RaceLaunch.SceneName(races, race) };
     }
 
     /// <summary>Applies the run's choices to a host whose content is registered, before its first scene loads.</summary>
@@ -66,13 +68,14 @@ internal static class GameRun
     {
         if (options.Car is { } car)
             KVX_PlayerPrefs.SetVehicleNumber(car);
-        RaceStart.Apply(options);
+        if (options.Race is { } race)
+            RaceLaunch.Prepare(race, options.Racers, options.Laps);
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
         if (options.Autopilot)
-            probe.AddComponent(new Autopilot());
+            probe.AddComponent(new RaceAutopilot());
         host.Scenes.Persistent.Add(probe);
         return player;
     }

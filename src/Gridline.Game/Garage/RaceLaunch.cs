@@ -1,27 +1,24 @@
-using Gridline.CommandLine;
 using Gridline.Game.Data;
-using Gridline.Game.Garage;
 using Gridline.Game.Race;
 
-namespace Gridline.Running;
+namespace Gridline.Game.Garage;
 
-/// <summary>Starts a race from the command line the way the garage does: the race, its laps and racers, its prizes and the game mode go into the store and the race data.</summary>
-internal static class RaceStart
+/// <summary>Hands a race to its scene the way the garage does: the race, its laps and racers, its prizes and the game mode go into the store and the race data.</summary>
+public static class RaceLaunch
 {
     public const string SinglePlayer = "SINGLE PLAYER";
 
     /// <summary>The scene of race <paramref name="race"/>.</summary>
     public static string SceneName(RaceData data, int race) => KV_SceneManager.RaceSceneName(race, data.raceNames[race]);
 
-    /// <summary>Stores the race of <paramref name="options"/>; call with the host's data assets loaded, before the race scene loads.</summary>
-    public static void Apply(RunOptions options)
+    /// <summary>Stores race <paramref name="race"/> as the one to run, with the racers and laps given (null keeps the race's own, or the stored laps); call before its scene loads.</summary>
+    /// <returns>The race's scene.</returns>
+    public static string Prepare(int race, int? racers, int? laps)
     {
-        if (options.Race is not { } race)
-            return;
         var data = KVX_PlayerPrefs.raceData;
-        if (options.Racers is { } racers)
-            data.numberOfRacers[race] = racers;
-        data.raceLaps[race] = options.Laps ?? KVX_PlayerPrefs.GetRaceLaps(race, data.raceLaps[race]);
+        if (racers is { } count)
+            data.numberOfRacers[race] = count;
+        data.raceLaps[race] = laps ?? KVX_PlayerPrefs.GetRaceLaps(race, data.raceLaps[race]);
         KVX_PlayerPrefs.SetRaceLaps(race, data.raceLaps[race]);
 
         var won = KVX_PlayerPrefs.GetRaceStatus(data.raceNames[race]) == KV_SceneManager.CompleteStatus;
@@ -31,5 +28,6 @@ internal static class RaceStart
         KVX_PlayerPrefs.SetRaceReward(1, first);
         KVX_PlayerPrefs.SetRaceReward(2, second);
         KVX_PlayerPrefs.SetRaceReward(3, third);
+        return SceneName(data, race);
     }
 }

@@ -1,15 +1,13 @@
 using Gridline.Engine.Scenes;
-using Gridline.Game.Race;
-
-namespace Gridline.Running;
+namespace Gridline.Game.Race;
 
 /// <summary>Hands the player's car to its own AI driver as soon as a race releases the cars, for unattended runs.</summary>
 /// <remarks>
-/// Lives in the persistent scene and hands over once per race scene. Checkpoints hand their speed
+/// Meant for the persistent scene: it hands over once per race scene. Checkpoints hand their speed
 /// factors only to opponents until the player has finished, so until then the driver is given the
 /// factor of the checkpoint the player passed last, as an opponent's driver would have it.
 /// </remarks>
-internal sealed class Autopilot : Behaviour
+public sealed class RaceAutopilot : Behaviour
 {
     private KV_SceneManager? handedOver;
 
