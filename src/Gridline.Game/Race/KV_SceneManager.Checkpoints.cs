@@ -12,7 +12,7 @@ public sealed partial class KV_SceneManager
     /// Repeated and skipped checkpoints change nothing. Each checkpoint adds 2 to the score; the
     /// last one of the lap starts the next lap (+100) or, on the last lap, finishes the racer in
     /// its current place; the player's finish runs <see cref="FinishedRace"/> at that moment. A
-    /// finished racer keeps counting checkpoints but no more laps. Each counted crossing restarts
+    /// finished racer keeps counting checkpoints but no more laps. A finish records the race time. Each counted crossing restarts
     /// the racer's AI stuck timer.
     /// </remarks>
     public void ChangeTarget(int racerNumber, int waypointNumber)
@@ -44,6 +44,8 @@ public sealed partial class KV_SceneManager
             {
                 r.finishedRace = true;
                 r.finalStanding = r.position;
+                // Every racer's record keeps its finishing time, not only the player's.
+                r.finishTime = gameTime;
                 if (isPlayer)
                     FinishedRace();
             }

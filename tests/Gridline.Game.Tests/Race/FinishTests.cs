@@ -94,17 +94,19 @@ public sealed class FinishTests
     }
 
     [Fact]
-    public void AnOpponentsFinish_RunsNoFinishProcessing()
+    public void AnOpponentsFinish_RecordsItsTime_AndRunsNoFinishProcessing()
     {
         var rig = new SceneManagerRig(laps: 1, checkpoints: 2, store: () => KVX_PlayerPrefs.SetCurrency(StartingCurrency));
         rig.RunToStartGame();
         var calls = 0;
         rig.Manager.onRaceFinished.Add(() => calls++);
 
+        rig.Manager.gameTime = 71.25f;
         rig.Manager.ChangeTarget(1, 1);
         rig.Manager.ChangeTarget(1, 2);
 
         Assert.True(rig.Manager.racerInfo[1].finishedRace);
+        Assert.Equal(71.25f, rig.Manager.racerInfo[1].finishTime);
         Assert.Equal((0, StartingCurrency, AsSet), (calls, KVX_PlayerPrefs.GetCurrency(), rig.Finish.Reward.Text));
     }
 
