@@ -1,6 +1,7 @@
 using Gridline.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
 
@@ -14,7 +15,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds every trigger overlap after the step and compares with the last step's: enter, stay, exit.</summary>
     /// <remarks>
     /// Jitter has no triggers: contacts with trigger shapes are refused in the broad phase, and here
-    /// each trigger shape's box is looked up in the tree and tested exactly. Sleeping bodies are in the
+    /// each trigger shape's box is matched against what it may touch (the tree for a moving trigger,
+    /// the rigid bodies for a static one) and tested exactly. Sleeping bodies are in the
     /// tree too, so they keep their overlaps. A pair needs a rigid body on at least one side and the
     /// layer matrix's consent; a collider that left the world simply is not found, so its exit comes
     /// on the next step.
@@ -28,32 +30,57 @@ public sealed partial class PhysicsWorld
         {
             if (trigger.Link is not { } link)
                 continue;
-            var layer = trigger.SceneObject.Layer;
             foreach (var shape in trigger.Shapes)
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                tree.Query(candidates, in box);
+                if (link.IsStatic)
+                    GatherMovingShapes(in box);
+                else
+                    tree.Query(candidates, in box);
                 foreach (var proxy in candidates)
-                {
-                    if (proxy is not IColliderShape { Collider: var other } || other == trigger || other.Link is not { } otherLink || otherLink == link)
-                        continue;
-                    if ((link.IsStatic && otherLink.IsStatic) || (other.IsTrigger && other.Id < trigger.Id))
-                        continue;
-                    if (!Layers.Collide(layer, other.SceneObject.Layer))
-                        continue;
-                    var key = PairKey(trigger.Id, other.Id);
-                    if (seenPairs.Contains(key) || !Overlaps(shape, (RigidBodyShape)proxy))
-                        continue;
-                    seenPairs.Add(key);
-                    nextTriggerPairs.Add(new TriggerPair(key, trigger, other));
-                }
+                    ConsiderPair(trigger, link, shape, proxy);
             }
         }
 
         nextTriggerPairs.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         QueueTriggerEvents(triggerPairs, nextTriggerPairs);
         (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
+    }
+
+    /// <summary>The shapes of rigid bodies whose boxes touch <paramref name="box"/>.</summary>
+    /// <remarks>
+    /// A static trigger can only meet rigid bodies, and a race has a dozen of them against thousands
+    /// of road triangles in the tree, so testing the bodies directly is far cheaper than a tree query.
+    /// </remarks>
+    private void GatherMovingShapes(in JBoundingBox box)
+    {
+        foreach (var body in bodies)
+        {
+            foreach (var collider in body.Colliders)
+            {
+                foreach (var shape in collider.Shapes)
+                {
+                    if (!JBoundingBox.Disjoint(in box, shape.WorldBoundingBox))
+                        candidates.Add(shape);
+                }
+            }
+        }
+    }
+
+    private void ConsiderPair(Collider trigger, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape { Collider: var other } || other == trigger || other.Link is not { } otherLink || otherLink == link)
+            return;
+        if ((link.IsStatic && otherLink.IsStatic) || (other.IsTrigger && other.Id < trigger.Id))
+            return;
+        if (!Layers.Collide(trigger.SceneObject.Layer, other.SceneObject.Layer))
+            return;
+        var key = PairKey(trigger.Id, other.Id);
+        if (seenPairs.Contains(key) || !Overlaps(shape, (RigidBodyShape)proxy))
+            return;
+        seenPairs.Add(key);
+        nextTriggerPairs.Add(new TriggerPair(key, trigger, other));
     }
 
     private void QueueTriggerEvents(List<TriggerPair> before, List<TriggerPair> now)
