@@ -34,6 +34,12 @@ internal sealed class RaceRun
 
     public double PhysicsShare { get; private set; }
 
+    /// <summary>Megabytes allocated per second of game time during the race.</summary>
+    public double AllocatedMegabytesPerGameSecond { get; private set; }
+
+    /// <summary>Garbage collections of generations 0, 1 and 2 during the race.</summary>
+    public (int Gen0, int Gen1, int Gen2) Collections { get; private set; }
+
     public static RaceRun Run(int race, int racers, int laps)
     {
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
@@ -50,6 +56,8 @@ internal sealed class RaceRun
 
         var frames = new List<double>(60 * 400);
         var physics = 0.0;
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var wall = Stopwatch.StartNew();
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
         {
@@ -71,6 +79,8 @@ internal sealed class RaceRun
             Racers = manager.racerInfo.Length,
             FrameMilliseconds = [.. frames],
             PhysicsShare = physics / wall.Elapsed.TotalSeconds,
+            AllocatedMegabytesPerGameSecond = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / (1024.0 * 1024.0) / Math.Max(frames.Count * FrameTime, 1e-9),
+            Collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2),
         };
 
         static bool EveryoneFinished() =>

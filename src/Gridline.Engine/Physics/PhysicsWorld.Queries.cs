@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld
     /// <param name="maxDistance">Metres; infinity for no limit.</param>
     /// <param name="layerMask">Layers to hit (see <see cref="LayerMask"/>).</param>
     /// <param name="ignore">A body whose colliders the ray passes through (a car's own).</param>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false, Rigidbody? ignore = null)
+    /// <param name="checkSeams">Sweep for a seam the ray may have slipped through; a caller that knows the ray cannot have (see <see cref="Vehicles.WheelCollider"/>) saves the sweep, which costs as much as the ray.</param>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false, Rigidbody? ignore = null, bool checkSeams = true)
     {
         var max = BeginQuery(origin, ref direction, maxDistance, layerMask, includeTriggers, ignore);
         hit = default;
@@ -46,7 +47,7 @@ public sealed partial class PhysicsWorld
             hit = new RaycastHit(((IColliderShape)proxy!).Collider, origin + (direction * lambda), normal.ToNumerics(), lambda);
         // A ray down a seam of one mesh can slip through it and find what lies below (the ground
         // under a road): sweep for a nearer seam whenever triangles were in reach.
-        if (triangleCandidates > 0
+        if (checkSeams && triangleCandidates > 0
             && EdgeFallback(origin, direction, found ? lambda : max, out var edgeHit)
             && (!found || edgeHit.Distance < lambda - SeamTolerance))
         {

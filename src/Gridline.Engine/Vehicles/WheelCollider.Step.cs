@@ -12,6 +12,28 @@ public sealed partial class WheelCollider
     private Vector3 tyreForce;
     private Rigidbody? groundBody;
 
+    /// <summary>Metres the ground may move along the ray between steps and still count as the same ground.</summary>
+    private const float SteadyGround = 0.05f;
+
+    private Collider? lastGround;
+    private float lastGroundDistance;
+
+    /// <summary>Casts the suspension ray; the costly check for a mesh seam the ray slipped through runs only when the ground changed since the last step.</summary>
+    /// <remarks>
+    /// A ray that slips through a seam finds what lies below (another collider, or the same one much
+    /// further): neither matches the ground reported last step, so the full check runs and finds the seam.
+    /// </remarks>
+    private bool ProbeGround(PhysicsWorld stepping, Vector3 top, Vector3 down, float reach, Rigidbody body, out RaycastHit ground)
+    {
+        var found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body, checkSeams: false);
+        var steady = found && lastGround == ground.Collider && MathF.Abs(ground.Distance - lastGroundDistance) < SteadyGround;
+        if (!steady)
+            found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body);
+        lastGround = found ? ground.Collider : null;
+        lastGroundDistance = found ? ground.Distance : 0f;
+        return found;
+    }
+
     void IPhysicsStepParticipant.Measure(PhysicsWorld stepping, float dt)
     {
         pushing = null;
@@ -26,7 +48,7 @@ public sealed partial class WheelCollider
         var up = Transform.Up;
         var top = Transform.TransformPoint(Center);
         var reach = SuspensionDistance + Radius;
-        if (!stepping.Raycast(top, -up, reach, LayerMask, out var ground, includeTriggers: false, ignore: body))
+        if (!ProbeGround(stepping, top, -up, reach, body, out var ground))
         {
             InTheAir(dt);
             return;
