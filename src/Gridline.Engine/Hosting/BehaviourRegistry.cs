@@ -1,4 +1,5 @@
 using Gridline.Engine.Scenes;
+using Gridline.Engine.UI;
 
 namespace Gridline.Engine.Hosting;
 
@@ -14,6 +15,7 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> update = [];
     private readonly List<Behaviour?> lateUpdate = [];
     private readonly List<Behaviour?> physicsStep = [];
+    private readonly List<Behaviour?> gui = [];
     private readonly List<Component?> live = [];
 
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
@@ -33,6 +35,8 @@ public sealed class BehaviourRegistry
             lateUpdate.Add(behaviour);
         if ((hooks & HookSet.PhysicsStep) != 0)
             physicsStep.Add(behaviour);
+        if ((hooks & HookSet.Gui) != 0)
+            gui.Add(behaviour);
     }
 
     internal void Unregister(Component component)
@@ -44,6 +48,7 @@ public sealed class BehaviourRegistry
         Hole(update, behaviour);
         Hole(lateUpdate, behaviour);
         Hole(physicsStep, behaviour);
+        Hole(gui, behaviour);
     }
 
     /// <summary>Runs <see cref="Behaviour.OnStart"/> for every live behaviour not yet started, including ones a start enables.</summary>
@@ -90,6 +95,15 @@ public sealed class BehaviourRegistry
         }
     }
 
+    internal void RunGui(ImmediateGui immediate)
+    {
+        for (var i = 0; i < gui.Count; i++)
+        {
+            if (gui[i] is { IsStarted: true, IsLive: true } behaviour)
+                behaviour.CallGui(immediate);
+        }
+    }
+
     /// <summary>Closes the holes left by removals; called once per frame, outside every pass.</summary>
     internal void Compact()
     {
@@ -97,6 +111,7 @@ public sealed class BehaviourRegistry
         update.RemoveAll(b => b is null);
         lateUpdate.RemoveAll(b => b is null);
         physicsStep.RemoveAll(b => b is null);
+        gui.RemoveAll(b => b is null);
     }
 
     private static void Hole<T>(List<T?> list, T item) where T : class

@@ -64,9 +64,6 @@ public sealed partial class EngineHost
 
     internal DestroyQueue DestroyQueue { get; }
 
-    /// <summary>The button the pointer went down on, until it is released.</summary>
-    internal UI.Button? PressedButton;
-
     /// <summary>The frame last collected for the renderer (reused each frame).</summary>
     public RenderFrame RenderFrame { get; } = new();
 

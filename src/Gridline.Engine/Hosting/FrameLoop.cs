@@ -4,10 +4,10 @@ namespace Gridline.Engine.Hosting;
 
 /// <summary>The one frame order of the engine. Nothing else calls the phases, so nobody can re-order them.</summary>
 /// <remarks>
-/// 1. clock advances; 2. input poll, named axes and UI pointer; 3. first-frame hooks of new behaviours; 4. physics steps, as
+/// 1. clock advances; 2. input poll, named axes, then the UI's pointer, focus keys and typing; 3. first-frame hooks of new behaviours; 4. physics steps, as
 /// many as the accumulated game time holds (each: physics-step hooks, the world step with its
 /// trigger and collision hooks, routines waiting for a step); 5. frame hooks; 6. due invocations,
-/// then routines; 7. after-frame hooks, then the sound mix; 8. render (window only); 9. destroy queue; 10. pending
+/// then routines; 7. after-frame hooks, immediate-mode GUI hooks, then the sound mix; 8. render (window only); 9. destroy queue; 10. pending
 /// scene load.
 /// </remarks>
 internal static class FrameLoop
@@ -19,7 +19,7 @@ internal static class FrameLoop
 
         host.InputSource.Poll(host.Input);
         host.Axes.Update();
-        UiPointer.Update(host, ref host.PressedButton);
+        host.Ui.ProcessInput();
 
         host.Behaviours.RunStarts();
 
@@ -33,6 +33,7 @@ internal static class FrameLoop
         host.Routines.RunFrame();
 
         host.Behaviours.RunLateUpdates();
+        host.Ui.RunImmediate();
         host.Mixer.Mix(clock.UnscaledDeltaTime);
 
         if (host.Renderer is { } renderer)

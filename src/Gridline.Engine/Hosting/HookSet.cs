@@ -15,6 +15,7 @@ internal enum HookSet
     PhysicsStep = 8,
     Trigger = 16,
     Collision = 32,
+    Gui = 64,
 }
 
 internal static class HookTable
@@ -38,6 +39,8 @@ internal static class HookTable
             hooks |= HookSet.Trigger;
         if (Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionExit"))
             hooks |= HookSet.Collision;
+        if (Overrides(type, "OnGui"))
+            hooks |= HookSet.Gui;
         return hooks;
     }
 

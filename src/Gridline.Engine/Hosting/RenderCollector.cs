@@ -41,29 +41,11 @@ internal static class RenderCollector
                 case Light light:
                     frame.Lights.Add(light.Info);
                     break;
-                case TextLabel label when label.Text.Length > 0:
-                    frame.Texts.Add(new TextDraw(label.Text, label.TopLeft(reference), label.Size, label.FontSize, label.Color, label.Align, label.Order));
-                    break;
-                case Panel panel:
-                    frame.Rects.Add(new RectDraw(panel.TopLeft(reference), panel.Size, panel.Color, panel.Texture, panel.Order));
-                    break;
-                case Slider slider:
-                    var corner = slider.TopLeft(reference);
-                    frame.Rects.Add(new RectDraw(corner, slider.Size, slider.BackgroundColor, null, slider.Order));
-                    frame.Rects.Add(new RectDraw(corner, new Vector2(slider.Size.X * slider.NormalizedValue, slider.Size.Y), slider.FillColor, null, slider.Order));
-                    break;
-                case Button button:
-                    var at = button.TopLeft(reference);
-                    frame.Rects.Add(new RectDraw(at, button.Size, button.CurrentColor, null, button.Order));
-                    if (button.Text.Length > 0)
-                        frame.Texts.Add(new TextDraw(button.Text, at, button.Size, button.FontSize, button.TextColor, TextAlign.MiddleCenter, button.Order));
-                    break;
             }
         }
 
         frame.Cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        frame.Texts.Sort((a, b) => a.Order.CompareTo(b.Order));
-        frame.Rects.Sort((a, b) => a.Order.CompareTo(b.Order));
+        host.Ui.Draw(frame.Ui);
     }
 
     /// <summary>The view of the live camera with the lowest depth (the first drawn), the earliest on ties; null without cameras.</summary>

@@ -31,6 +31,10 @@ public sealed class InputState
     /// <summary>Touches this frame, in window pixels (on desktop, touch 0 follows the pressed mouse).</summary>
     public List<TouchPoint> Touches { get; } = [];
 
+    /// <summary>Text typed since the last frame, in order: printable characters as typed, and '\b' for each
+    /// Backspace (repeating while held). Empty when nothing was typed.</summary>
+    public string TypedText { get; set; } = "";
+
     /// <summary>Device tilt (gravity direction in device axes); zero where there is no sensor.</summary>
     public Vector3 Acceleration { get; set; }
 

@@ -17,9 +17,8 @@ public sealed class RenderFrame
 
     public List<LightInfo> Lights { get; } = [];
 
-    public List<TextDraw> Texts { get; } = [];
-
-    public List<RectDraw> Rects { get; } = [];
+    /// <summary>Screen UI: fills, pictures and texts, in the order to draw them (later ones on top).</summary>
+    public List<UiDraw> Ui { get; } = [];
 
     public SceneEnvironment Environment { get; set; } = new();
 
@@ -35,8 +34,7 @@ public sealed class RenderFrame
         Cameras.Clear();
         Meshes.Clear();
         Lights.Clear();
-        Texts.Clear();
-        Rects.Clear();
+        Ui.Clear();
     }
 }
 
@@ -79,15 +77,6 @@ public enum LightKind
 
 /// <summary>A light: for directional lights <paramref name="Direction"/> is where the light travels.</summary>
 public readonly record struct LightInfo(LightKind Kind, Vector3 Position, Vector3 Direction, Color Color, float Intensity, float Range);
-
-/// <summary>Text on the screen in pixels of a 1280×720 reference screen, scaled by the back end to the window.</summary>
-/// <param name="Position">Top-left of the text box in reference pixels.</param>
-/// <param name="Size">Width and height of the text box in reference pixels (alignment is inside it).</param>
-/// <param name="FontSize">Letter height in reference pixels.</param>
-public readonly record struct TextDraw(string Text, Vector2 Position, Vector2 Size, float FontSize, Color Color, TextAlign Align, int Order);
-
-/// <summary>A filled rectangle on the screen in reference pixels (panels, bars, images).</summary>
-public readonly record struct RectDraw(Vector2 Position, Vector2 Size, Color Color, Texture? Texture, int Order);
 
 public enum TextAlign
 {

@@ -7,7 +7,7 @@ namespace Gridline.Engine.Scenes;
 /// <remarks>
 /// The frame order is written once, in <see cref="Hosting.FrameLoop"/>: first-frame hooks
 /// (<see cref="OnStart"/>), physics steps (<see cref="OnPhysicsStep"/>, the world, then trigger and
-/// collision hooks), <see cref="OnUpdate"/>, due invocations and routines, <see cref="OnLateUpdate"/>,
+/// collision hooks), <see cref="OnUpdate"/>, due invocations and routines, <see cref="OnLateUpdate"/>, <see cref="OnGui"/>,
 /// render, destroy queue, scene load. Only hooks that a type overrides are called.
 /// </remarks>
 public abstract partial class Behaviour : Component

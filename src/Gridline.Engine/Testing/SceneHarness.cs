@@ -1,5 +1,6 @@
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Input;
+using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.Storage;
 
@@ -8,15 +9,16 @@ namespace Gridline.Engine.Testing;
 /// <summary>A headless host with one scene and a manual clock, so a test builds a scene in three lines.</summary>
 /// <remarks>
 /// Frames run at a fixed <see cref="FrameTime"/> (1/60 s unless set). The store is in memory unless
-/// one is passed. The harness becomes <see cref="EngineHost.Current"/>.
+/// one is passed. A renderer, when given, receives every frame (a fake one lets tests read what
+/// would be drawn). The harness becomes <see cref="EngineHost.Current"/>.
 /// </remarks>
 public sealed class SceneHarness
 {
     public const string SceneName = "Test Scene";
 
-    public SceneHarness(Action<Scene>? build = null, IPreferences? preferences = null, IInputSource? input = null, int seed = 1)
+    public SceneHarness(Action<Scene>? build = null, IPreferences? preferences = null, IInputSource? input = null, int seed = 1, IRenderer? renderer = null)
     {
-        Host = new EngineHost(preferences ?? new InMemoryPreferences(), new HostOptions { Seed = seed, Input = input ?? new NoInput() });
+        Host = new EngineHost(preferences ?? new InMemoryPreferences(), new HostOptions { Seed = seed, Input = input ?? new NoInput(), Renderer = renderer });
         Host.SceneRegistry.Register(SceneName, scene => build?.Invoke(scene));
         Host.LoadFirstScene(SceneName);
     }

@@ -9,7 +9,7 @@ namespace Gridline.Engine.Testing;
 /// count when the source is given to a host (or a <see cref="SceneHarness"/>) at construction.
 /// Spans are [from, until). Where two entries for the same pad axis or the mouse overlap, the one
 /// added last wins. A pad counts as connected once any pad axis is scripted; an unscripted
-/// trigger then rests at −1, as real ones do.
+/// trigger then rests at −1, as real ones do. Typed text and wheel turns belong to single frames.
 /// </remarks>
 public sealed class ScriptedInput : IInputSource
 {
@@ -17,6 +17,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<(GamepadAxis Axis, float Value, int From, int Until)> padAxes = [];
     private readonly List<(Vector2 Delta, int From, int Until)> mouseMoves = [];
     private readonly List<(Vector2 Position, int From)> mousePositions = [];
+    private readonly List<(string Text, int Frame)> typed = [];
+    private readonly List<(float Notches, int Frame)> wheel = [];
     private readonly List<KeyCode> held = [];
 
     /// <summary>The frame of the last poll (0 before the first).</summary>
@@ -47,6 +49,20 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput PlaceMouse(Vector2 position, int fromFrame)
     {
         mousePositions.Add((position, fromFrame));
+        return this;
+    }
+
+    /// <summary>Types <paramref name="text"/> in frame <paramref name="frame"/> ('\b' is a Backspace).</summary>
+    public ScriptedInput TypeText(string text, int frame)
+    {
+        typed.Add((text, frame));
+        return this;
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in frame <paramref name="frame"/> (positive is away from the user).</summary>
+    public ScriptedInput TurnWheel(float notches, int frame)
+    {
+        wheel.Add((notches, frame));
         return this;
     }
 
@@ -88,6 +104,7 @@ public sealed class ScriptedInput : IInputSource
 
         state.MouseDelta = delta;
         state.MousePosition = position;
-        state.MouseWheel = 0f;
+        state.MouseWheel = wheel.Where(w => w.Frame == frame).Sum(w => w.Notches);
+        state.TypedText = string.Concat(typed.Where(t => t.Frame == frame).Select(t => t.Text));
     }
 }

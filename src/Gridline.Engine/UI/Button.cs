@@ -1,10 +1,11 @@
 using Gridline.Engine.Mathematics;
+using Gridline.Engine.Rendering;
 
 namespace Gridline.Engine.UI;
 
-/// <summary>A clickable rectangle with a label, in normal, highlighted (pointer over) and pressed colours.</summary>
-/// <remarks>A click is a press and release of the primary mouse button (or touch) inside the button; <see cref="OnClick"/> runs in order on release.</remarks>
-public sealed class Button : UiElement
+/// <summary>A clickable rectangle with a label, in normal, highlighted (pointer over or focused) and pressed colours.</summary>
+/// <remarks>A click is a press and release of the primary mouse button (or touch) inside the button, or submit while it has focus; <see cref="OnClick"/> runs in order.</remarks>
+public sealed class Button : Selectable
 {
     public string Text { get; set; } = "";
 
@@ -12,24 +13,8 @@ public sealed class Button : UiElement
 
     public Color TextColor { get; set; } = Color.White;
 
-    public Color NormalColor { get; set; } = new(0.12f, 0.13f, 0.16f, 0.9f);
-
-    public Color HighlightedColor { get; set; } = new(0.22f, 0.24f, 0.3f, 0.95f);
-
-    public Color PressedColor { get; set; } = new(1f, 0.7f, 0.15f, 1f);
-
-    /// <summary>Whether clicks are taken; a button that is not interactable shows its normal colour dimmed.</summary>
-    public bool Interactable { get; set; } = true;
-
     /// <summary>Called in order when the button is clicked.</summary>
     public List<Action> OnClick { get; } = [];
-
-    public bool IsHighlighted { get; internal set; }
-
-    public bool IsPressed { get; internal set; }
-
-    /// <summary>The colour to draw now, from the pointer state.</summary>
-    public Color CurrentColor => !Interactable ? NormalColor.Scaled(0.6f) : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
 
     /// <summary>Clicks the button as the pointer would.</summary>
     public void Click()
@@ -38,5 +23,16 @@ public sealed class Button : UiElement
             return;
         foreach (var action in OnClick.ToArray())
             action();
+    }
+
+    internal override void PointerClick() => Click();
+
+    internal override void Submit() => Click();
+
+    internal override void Draw(UiPainter painter)
+    {
+        painter.Fill(Rect, CurrentColor);
+        if (Text.Length > 0)
+            painter.Text(Text, Rect, FontSize, TextColor, TextAlign.MiddleCenter);
     }
 }

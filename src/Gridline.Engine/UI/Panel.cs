@@ -9,4 +9,6 @@ public sealed class Panel : UiElement
     public Color Color { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     public Texture? Texture { get; set; }
+
+    internal override void Draw(UiPainter painter) => painter.Fill(Rect, Color, Texture);
 }

@@ -14,4 +14,10 @@ public sealed class TextLabel : UiElement
     public Color Color { get; set; } = Color.White;
 
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
+
+    internal override void Draw(UiPainter painter)
+    {
+        if (Text.Length > 0)
+            painter.Text(Text, Rect, FontSize, Color, Align);
+    }
 }

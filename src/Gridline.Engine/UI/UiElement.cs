@@ -8,6 +8,9 @@ namespace Gridline.Engine.UI;
 /// The reference screen is 720 pixels high and as wide as the window's aspect makes it (1280 at
 /// 16:9); the back end scales it to the window. An anchor of (0, 0) is the top-left corner, (1, 1)
 /// the bottom-right; the pivot is the point of the element's own rectangle that sits on it.
+/// An element is placed on the screen unless an ancestor element has <see cref="ContainsChildren"/>
+/// set: then the anchor is a point of the nearest such ancestor's rectangle, so a window's
+/// contents move with it.
 /// </remarks>
 public abstract class UiElement : Component
 {
@@ -23,9 +26,35 @@ public abstract class UiElement : Component
     /// <summary>Width and height in reference pixels.</summary>
     public Vector2 Size { get; set; } = new(200f, 40f);
 
-    /// <summary>Draw order: higher draws on top.</summary>
+    /// <summary>Draw order among the elements placed in the same container (or on the screen): higher draws on top.</summary>
+    /// <remarks>Ties draw in the order the elements became live. A container's contents draw right after it, above it, whatever their own order.</remarks>
     public int Order { get; set; }
 
+    /// <summary>Whether descendant elements are placed inside this element's rectangle and drawn as its layer.</summary>
+    /// <remarks>Off by default, as older screens place every element on the screen and keep the order numbers global.</remarks>
+    public bool ContainsChildren { get; set; }
+
+    /// <summary>Whether the element takes the pointer, so elements drawn below it do not (controls do; plain panels and labels do not unless set).</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>Where the element was laid out by the last UI pass of the frame (input, then drawing), in reference pixels.</summary>
+    public UiRect Rect { get; internal set; }
+
     /// <summary>Top-left corner on a reference screen of the given size.</summary>
-    public Vector2 TopLeft(Vector2 referenceScreen) => (Anchor * referenceScreen) + Offset - (Pivot * Size);
+    public Vector2 TopLeft(Vector2 referenceScreen) => ScreenRect(referenceScreen).Position;
+
+    /// <summary>The element's rectangle on a reference screen of the given size, inside its container if it has one.</summary>
+    public UiRect ScreenRect(Vector2 referenceScreen)
+    {
+        var frame = UiLayout.ContainerOf(this) is { } container ? container.ChildFrame(referenceScreen) : new UiRect(Vector2.Zero, referenceScreen);
+        return new UiRect(frame.PointAt(Anchor) + Offset - (Pivot * Size), Size);
+    }
+
+    /// <summary>The rectangle the contained elements are placed in (the element itself; a scroll view's content moves).</summary>
+    internal virtual UiRect ChildFrame(Vector2 referenceScreen) => ScreenRect(referenceScreen);
+
+    /// <summary>Adds what the element looks like now to the painter.</summary>
+    internal virtual void Draw(UiPainter painter)
+    {
+    }
 }

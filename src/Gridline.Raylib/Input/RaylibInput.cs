@@ -10,12 +10,14 @@ namespace Gridline.Raylib.Input;
 /// raylib gathers events when a frame is shown, so a poll at the start of a frame sees everything
 /// up to the end of the previous one. Stick y axes are positive downwards, as pads report them;
 /// triggers run from −1 (released) to 1. Touch 0 follows the mouse while its left button is held.
+/// Typed text comes from raylib's character queue, which follows the keyboard layout.
 /// </remarks>
 public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
     private readonly List<KeyCode> held = [];
+    private readonly System.Text.StringBuilder typed = new();
     private bool touching;
     private Vector2 lastTouch;
 
@@ -52,7 +54,23 @@ public sealed class RaylibInput : IInputSource
         state.MouseDelta = RL.GetMouseDelta();
         state.MouseWheel = RL.GetMouseWheelMove();
         state.Acceleration = Vector3.Zero;
+        state.TypedText = ReadTyped();
         PollTouch(state);
+    }
+
+    /// <summary>The characters raylib queued since the last poll, then a '\b' per Backspace press or repeat.</summary>
+    private string ReadTyped()
+    {
+        typed.Clear();
+        for (var codepoint = RL.GetCharPressed(); codepoint > 0; codepoint = RL.GetCharPressed())
+        {
+            if (codepoint is < 0xD800 or (> 0xDFFF and <= 0x10FFFF))
+                typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            typed.Append('\b');
+        return typed.Length == 0 ? "" : typed.ToString();
     }
 
     private void PollTouch(InputState state)

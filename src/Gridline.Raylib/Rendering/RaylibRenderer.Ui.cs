@@ -11,7 +11,7 @@ public sealed partial class RaylibRenderer
     /// <summary>Line height as a multiple of the letter height.</summary>
     private const float LineSpacing = 1.15f;
 
-    /// <summary>Draws the frame's rectangles and texts over the cameras, merged by their order (rectangles first on ties).</summary>
+    /// <summary>Draws the frame's UI over the cameras, fills and texts in the one order the engine sorted them into.</summary>
     /// <remarks>Positions are reference pixels of a screen 720 high, scaled by the window's height.</remarks>
     private void DrawUi(RenderFrame frame, int width, int height)
     {
@@ -26,29 +26,55 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableBackfaceCulling();
 
         var scale = height / UiElement.ReferenceHeight;
-        int r = 0, t = 0;
-        var rects = frame.Rects;
-        var texts = frame.Texts;
-        while (r < rects.Count || t < texts.Count)
+        UiRect? clip = null;
+        foreach (var draw in frame.Ui)
         {
-            if (t >= texts.Count || (r < rects.Count && rects[r].Order <= texts[t].Order))
-                DrawRect(rects[r++], scale);
+            if (draw.Clip != clip)
+            {
+                SetClip(draw.Clip, scale);
+                clip = draw.Clip;
+            }
+
+            if (draw.Kind == UiDrawKind.Fill)
+                DrawFill(draw, scale);
+            else if (draw.Caret >= 0)
+                DrawEditedText(draw, scale);
             else
-                DrawText(texts[t++], scale);
+                DrawText(draw, scale);
         }
 
+        if (clip is not null)
+            RL.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawRect(in RectDraw rect, float scale)
+    private static void SetClip(UiRect? clip, float scale)
     {
-        var box = new Rectangle(rect.Position.X * scale, rect.Position.Y * scale, rect.Size.X * scale, rect.Size.Y * scale);
-        var color = ToRaylib(rect.Color);
-        if (rect.Texture is { } picture)
+        // Scissor changes flush the batch themselves.
+        if (clip is not { } area)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+
+        var left = (int)MathF.Floor(area.X * scale);
+        var top = (int)MathF.Floor(area.Y * scale);
+        RL.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(area.Right * scale) - left), Math.Max(0, (int)MathF.Ceiling(area.Bottom * scale) - top));
+    }
+
+    private static Rectangle ToWindow(UiRect rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+
+    private void DrawFill(in UiDraw draw, float scale)
+    {
+        var box = ToWindow(draw.Rect, scale);
+        var color = ToRaylib(draw.Color);
+        if (draw.Texture is { } picture)
         {
             var texture = textures.Get(picture);
-            RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), box, Vector2.Zero, 0f, color);
+            var s = draw.Source;
+            var source = new Rectangle(s.X * texture.Width, s.Y * texture.Height, s.Width * texture.Width, s.Height * texture.Height);
+            RL.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, color);
         }
         else
         {
@@ -56,13 +82,13 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawText(in TextDraw text, float scale)
+    private void DrawText(in UiDraw text, float scale)
     {
         var size = text.FontSize * scale;
         if (size < 1f)
             return;
         var font = fonts.For(size);
-        var box = new Rectangle(text.Position.X * scale, text.Position.Y * scale, text.Size.X * scale, text.Size.Y * scale);
+        var box = ToWindow(text.Rect, scale);
         var lines = TextLayout.Wrap(text.Text, box.Width, s => RL.MeasureTextEx(font, s, size, 0f).X);
         var lineHeight = size * LineSpacing;
         var blockHeight = (lines.Count - 1) * lineHeight + size;
@@ -78,5 +104,28 @@ public sealed partial class RaylibRenderer
             RL.DrawTextEx(font, line, new Vector2(MathF.Round(left), MathF.Round(top)), size, 0f, color);
             top += lineHeight;
         }
+    }
+
+    /// <summary>A text being edited: one line, shifted left when the caret would leave the box, clipped to the box, with the caret line.</summary>
+    private void DrawEditedText(in UiDraw text, float scale)
+    {
+        var size = text.FontSize * scale;
+        if (size < 1f)
+            return;
+        var font = fonts.For(size);
+        var box = ToWindow(text.Rect, scale);
+        var caret = Math.Min(text.Caret, text.Text.Length);
+        var caretX = RL.MeasureTextEx(font, text.Text[..caret], size, 0f).X;
+        var width = RL.MeasureTextEx(font, text.Text, size, 0f).X;
+        var column = (int)text.Align % 3;
+        var left = width <= box.Width ? box.X + (column * (box.Width - width) / 2f) : box.X - Math.Max(0f, caretX - box.Width + 2f);
+        var top = box.Y + ((int)text.Align / 3 * (box.Height - size) / 2f);
+
+        var outer = text.Clip is { } clip ? clip.Intersect(text.Rect) : text.Rect;
+        SetClip(outer, scale);
+        RL.DrawTextEx(font, text.Text, new Vector2(MathF.Round(left), MathF.Round(top)), size, 0f, ToRaylib(text.Color));
+        if (text.CaretColor.a > 0f)
+            RL.DrawRectangleRec(new Rectangle(MathF.Round(left + caretX), top, Math.Max(1f, MathF.Round(2f * scale)), size), ToRaylib(text.CaretColor));
+        SetClip(text.Clip, scale);
     }
 }
