@@ -14,6 +14,9 @@ public static class CarParts
     public const string BrakeCalliper = "Brake Calliper";
     public const string CabinCollider = "Cabin Collider";
 
+    /// <summary>Holder of a player car's cabin collider, between it and the root (see <see cref="CarTemplateBuilder.Build"/>).</summary>
+    public const string BodyColliders = "Body Colliders";
+
     /// <summary>Wheel suffixes in the cars' wheel order: 0 and 1 the steered front pair, 2 and 3 the rear pair.</summary>
     public static readonly string[] Corners = ["Front Left", "Front Right", "Rear Left", "Rear Right"];
 }

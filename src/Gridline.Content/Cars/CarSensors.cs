@@ -6,7 +6,7 @@ using Gridline.Game.AI;
 
 namespace Gridline.Content.Cars;
 
-/// <summary>Fits an AI car with its 24 ray sensors and the trigger box ahead of it, switched on and ready for the AI driver.</summary>
+/// <summary>Fits a car with its 24 ray sensors and the trigger box ahead of it, switched on and ready for the AI driver (every car template, since the AI also drives the player's car after the finish).</summary>
 /// <remarks>
 /// Everything goes under a child "AI Sensors" of the root: one object per sensor, named as in
 /// <see cref="SensorNames"/>, and "Forward Area Detector", so the box sits two levels below the root.

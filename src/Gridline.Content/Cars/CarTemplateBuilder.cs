@@ -12,6 +12,9 @@ namespace Gridline.Content.Cars;
 /// The root's origin is on the ground under the middle of the car, forward along +z. Wheels are
 /// children in the cars' wheel order (front left, front right, rear left, rear right). The car
 /// arrives with its physics live; drivers and effects are added by <see cref="CarTemplates"/>.
+/// The cabin collider sits where a lap checkpoint's speed factor message reaches the root (which
+/// carries the AI driver): directly under the root on an opponent's car (one level above the
+/// collider), under "Body Colliders" on a player's car (two levels above).
 /// </remarks>
 public static class CarTemplateBuilder
 {
@@ -25,13 +28,14 @@ public static class CarTemplateBuilder
 
     private static readonly Material TrimMaterial = new("Car Trim", Color.White) { Smoothness = 0.5f };
 
-    public static void Build(SceneObject root, CarDesign design, CarMaterials materials)
+    /// <param name="playerCar">A player's car: its cabin collider goes one level deeper, under <see cref="CarParts.BodyColliders"/>.</param>
+    public static void Build(SceneObject root, CarDesign design, CarMaterials materials, bool playerCar)
     {
         GameLayers.Ensure();
         root.Layer = GameLayers.Car;
         // The AI's detection boxes react to colliders with this tag.
         root.Tag = CarColliderTag;
-        AddBody(root, design);
+        AddBody(root, design, playerCar);
         AddVisual(root, CarParts.Body, CarBodyMesh.Body(design), materials.Body);
         AddVisual(root, CarParts.Glass, CarBodyMesh.Glass(design), materials.Glass);
         AddVisual(root, CarParts.Trim, CarBodyMesh.Trim(design), TrimMaterial);
@@ -49,7 +53,7 @@ public static class CarTemplateBuilder
     public static SceneObject[] WheelMeshes(SceneObject root) =>
         [.. root.Transform.Find(CarParts.WheelMeshes)!.Children.Select(c => c.SceneObject)];
 
-    private static void AddBody(SceneObject root, CarDesign d)
+    private static void AddBody(SceneObject root, CarDesign d, bool playerCar)
     {
         var lowerHeight = d.DeckHeight - d.RideHeight;
         root.AddComponent(new BoxCollider
@@ -63,7 +67,16 @@ public static class CarTemplateBuilder
             Center = new Vector3(0f, (d.DeckHeight + d.RoofHeight) / 2f, (d.ScreenTop + d.RoofEnd) / 2f),
             Size = new Vector3(d.Width * d.RoofTaper * 1.1f, d.RoofHeight - d.DeckHeight, d.ScreenBase - d.RearScreenBase),
         });
-        cabin.Transform.SetParent(root.Transform, false);
+        var cabinParent = root.Transform;
+        if (playerCar)
+        {
+            // Checkpoints send the player's car its speed factor two levels above the entering collider.
+            var holder = new SceneObject(CarParts.BodyColliders) { Layer = GameLayers.Car };
+            holder.Transform.SetParent(root.Transform, false);
+            cabinParent = holder.Transform;
+        }
+
+        cabin.Transform.SetParent(cabinParent, false);
 
         root.AddComponent(new Rigidbody
         {
@@ -71,7 +84,8 @@ public static class CarTemplateBuilder
             // The controller sets the centre of mass at its start; until then it matches it.
             CenterOfMass = new Vector3(0f, d.RideHeight + 0.18f, 0.05f),
             NeverSleeps = true,
-            ContinuousCollision = true,
+            // Sweeping doubles a race's physics cost, and a car box at 80 m/s stops at a barrier without it.
+            ContinuousCollision = false,
             // Cars arrive held in place (they may settle onto their springs) until the race or the open world releases them.
             Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation,
             AngularDrag = 0.3f,

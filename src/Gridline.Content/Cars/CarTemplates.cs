@@ -7,7 +7,8 @@ namespace Gridline.Content.Cars;
 /// <summary>Registers the car templates and their shared materials as resources: "Player Car n", "Opponent Car k", "Car Body n", ...</summary>
 /// <remarks>
 /// Player car n is design n with the catalogue's default colours (the garage repaints its shared
-/// materials). Opponent k drives design <see cref="OpponentDesign"/>(k) in a livery of its own.
+/// materials). Opponent k drives design <see cref="OpponentDesign"/>(k) in a livery of its own. Every
+/// car carries the 24 sensors, the detection box and a disabled AI driver (<see cref="CarAI"/>).
 /// </remarks>
 public static class CarTemplates
 {
@@ -41,8 +42,11 @@ public static class CarTemplates
             host.Resources.Add(materials.Rim.Name, materials.Rim);
             var template = new ObjectTemplate(PlayerTemplateName(car), root =>
             {
-                CarTemplateBuilder.Build(root, design, materials);
+                CarTemplateBuilder.Build(root, design, materials, playerCar: true);
                 CarDrive.Add(root, design, materials, playerCar: true);
+                // The AI drives the player's car on after the finish, so it sees what an opponent sees.
+                var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
+                CarAI.Add(root, design, detection);
             });
             host.Resources.Add(template.Name, template);
         }
@@ -54,9 +58,10 @@ public static class CarTemplates
             var materials = CarMaterials.Create("Opponent", opponent, livery, new Color(0.06f, 0.08f, 0.1f, 0.6f), new Color(0.15f, 0.15f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
             var template = new ObjectTemplate(OpponentTemplateName(opponent), root =>
             {
-                CarTemplateBuilder.Build(root, design, materials);
+                CarTemplateBuilder.Build(root, design, materials, playerCar: false);
                 CarDrive.Add(root, design, materials, playerCar: false);
-                CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
+                var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
+                CarAI.Add(root, design, detection);
             });
             host.Resources.Add(template.Name, template);
         }

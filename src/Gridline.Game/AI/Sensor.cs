@@ -70,6 +70,7 @@ public sealed class Sensor : Behaviour
     }
 
     /// <summary>Casts the ray now and stores the result.</summary>
+    /// <remarks>No seam check: a ray through the seam of a barrier mesh only misses it for one cast.</remarks>
     public void Cast()
     {
         pos = Transform.Position;
@@ -77,7 +78,7 @@ public sealed class Sensor : Behaviour
         var length = float.IsFinite(sensorLength) ? MathF.Max(sensorLength, 0f) : 0f;
         RaycastHit hit = default;
         var found = length > 0f && SceneObject.Scene is { } scene
-            && PhysicsWorld.Of(scene).Raycast(pos, direction, length, detectMask, out hit, ignore: ownBody);
+            && PhysicsWorld.Of(scene).Raycast(pos, direction, length, detectMask, out hit, ignore: ownBody, checkSeams: false);
         if (found)
         {
             sensorHitDistance = hit.Distance;

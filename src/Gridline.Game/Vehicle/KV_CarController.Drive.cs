@@ -90,9 +90,11 @@ public sealed partial class KV_CarController
         {
             case CarDriveType.FrontWheelDrive:
                 DriveWheels(0, 2, 0.5f, accel, underLimit);
+                FreeWheels(2);
                 break;
             case CarDriveType.RearWheelDrive:
                 DriveWheels(2, 2, 0.5f, accel, underLimit);
+                FreeWheels(0);
                 break;
             case CarDriveType.FourWheelDrive:
                 DriveWheels(0, 4, 0.25f, accel, underLimit);
@@ -142,6 +144,13 @@ public sealed partial class KV_CarController
             thrustTorque = currentTorque * share * accel;
         for (var i = first; i < first + count; i++)
             m_WheelColliders[i].MotorTorque = underLimit ? thrustTorque : 0f;
+    }
+
+    /// <summary>Takes the motor torque off the undriven pair from <paramref name="first"/>: reversing drives all four wheels, and the undriven two would otherwise keep turning backwards once the car drives forwards again.</summary>
+    private void FreeWheels(int first)
+    {
+        m_WheelColliders[first].MotorTorque = 0f;
+        m_WheelColliders[first + 1].MotorTorque = 0f;
     }
 
     /// <summary>Turns the velocity by a share of the yaw change since the last step, while all four wheels touch the ground.</summary>
