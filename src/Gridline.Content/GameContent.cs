@@ -14,6 +14,8 @@ public static class GameContent
     {
         registry.Register(GarageScene.Name, GarageScene.Build);
         registry.Register(World.CircuitHillsScene.Name, World.CircuitHillsScene.Build);
+        foreach (var track in Tracks.TrackScenes.All)
+            registry.Register(track.SceneName, scene => Tracks.TrackSceneBuilder.Build(scene, track));
     }
 
     /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>
@@ -24,6 +26,7 @@ public static class GameContent
         GameAudio.Register(host);
         OneShotSounds.Register(host);
         CarTemplates.Register(host);
+        Tracks.WaypointTemplate.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
 }
