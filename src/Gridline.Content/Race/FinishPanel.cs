@@ -21,6 +21,8 @@ internal static class FinishPanel
     public static void Build(Scene scene, SceneObject canvas, KV_SceneManager manager)
     {
         var window = scene.CreateObject(WindowName, canvas);
+        // Modal: the keyboard and pad move between its buttons, and nothing behind it takes the pointer.
+        window.AddComponent(new CanvasGroup { Modal = true });
         window.AddComponent(new Panel { Size = new Vector2(4000f, 2000f), Color = new Color(0.01f, 0.02f, 0.04f, 0.35f), Order = 20 });
         Add(scene, window, "Finish Panel", new Panel { Offset = new Vector2(0f, 20f), Size = new Vector2(560f, 420f), Color = new Color(0.06f, 0.07f, 0.1f, 0.94f), Order = 21 });
         Add(scene, window, "Finish Panel Stripe", new Panel { Offset = new Vector2(0f, -187f), Size = new Vector2(560f, 6f), Color = Accent, Order = 22 });

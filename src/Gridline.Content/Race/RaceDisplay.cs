@@ -50,7 +50,7 @@ public static class RaceDisplay
         var pivot = new Vector2(0f, 0.5f);
         Add(scene, canvas, "Standings Backdrop", new Engine.UI.Panel
         {
-            Anchor = bottomLeft, Pivot = new Vector2(0f, 1f), Offset = new Vector2(16f, -(SlotHeight(1) + 46f)),
+            Anchor = bottomLeft, Pivot = Vector2.Zero, Offset = new Vector2(16f, -(SlotHeight(1) + 46f)),
             Size = new Vector2(262f, (SlotStep * (KV_SceneManager.PanelSlots - 1)) + 66f), Color = Panel,
         });
         Add(scene, canvas, "Standings Title", new TextLabel
