@@ -29,6 +29,15 @@ internal static class Program
             return UsageError;
         }
 
-        return GameRun.Run(options);
+        try
+        {
+            return GameRun.Run(options);
+        }
+        catch (CommandLineError error)
+        {
+            // An operation of --do that the scene turns out not to have.
+            Console.Error.WriteLine("gridline: " + error.Message);
+            return UsageError;
+        }
     }
 }

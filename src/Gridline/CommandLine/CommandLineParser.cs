@@ -25,6 +25,8 @@ internal static class CommandLineParser
           --racers R           racers in the race, the player included (with --race)
           --laps L             laps of the race (with --race)
           --autopilot          the player's car drives itself from the start (with --race)
+          --do "OP;OP(3);..."  call public operations of the scene's behaviours by name, one
+                               per frame once the scene has set itself up, as buttons would
           --help               print this text
         """;
 
@@ -50,6 +52,7 @@ internal static class CommandLineParser
                 "--racers" => options with { Racers = WholeNumber(arg, Value(args, ref i), 1) },
                 "--laps" => options with { Laps = WholeNumber(arg, Value(args, ref i), 1) },
                 "--autopilot" => options with { Autopilot = true },
+                "--do" => options with { Operations = [.. options.Operations, .. Running.OperationScript.Parse(Value(args, ref i))] },
                 "--axis" => options with { Axes = [.. options.Axes, Hold(arg, Value(args, ref i))] },
                 _ => throw new CommandLineError($"unknown option '{arg}' (see --help)"),
             };

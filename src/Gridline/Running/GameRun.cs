@@ -98,9 +98,14 @@ internal static class GameRun
         GameContent.Register(host);
         var player = Prepare(options, host);
         host.LoadFirstScene(options.Scene);
-        var limits = new RunLimits(options);
+        var script = new OperationScript(options.Operations);
+        var limits = new RunLimits(options, script);
         while (!limits.Reached(host))
+        {
+            script.BeforeFrame(host);
             host.RunFrame(HeadlessFrameTime);
+        }
+
         Finish(options, host, wall, player);
         return 0;
     }

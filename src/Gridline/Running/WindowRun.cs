@@ -29,9 +29,14 @@ internal static class WindowRun
         var player = GameRun.Prepare(options, host);
         host.LoadFirstScene(options.Scene);
 
-        var limits = new RunLimits(options);
+        var script = new OperationScript(options.Operations);
+        var limits = new RunLimits(options, script);
         while (!window.ShouldClose && !limits.Reached(host))
+        {
+            script.BeforeFrame(host);
             host.RunFrame(window.FrameTime);
+        }
+
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);

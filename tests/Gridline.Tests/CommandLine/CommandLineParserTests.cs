@@ -35,7 +35,18 @@ public class CommandLineParserTests
         Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true }, options);
     }
 
+    [Fact]
+    public void Parse_ReadsOperations_WithAndWithoutAWholeNumber_AcrossRepeatedOptions()
+    {
+        var options = CommandLineParser.Parse(["--do", "Button_Play; LapIncrease;;SelectCar(3)", "--do", "Back(-1)"]);
+
+        Assert.Equal([new("Button_Play", null), new("LapIncrease", null), new("SelectCar", 3), new("Back", -1)], options.Operations);
+    }
+
     [Theory]
+    [InlineData("option '--do': 'Lap Increase' is not an operation; write Name or Name(3)", "--do", "Lap Increase")]
+    [InlineData("option '--do': 'SelectCar(red)' is not an operation; write Name or Name(3)", "--do", "SelectCar(red)")]
+    [InlineData("option '--do': 'SelectCar(3' is not an operation; write Name or Name(3)", "--do", "SelectCar(3")]
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
     [InlineData("option '--racers' needs a whole number of 1 or more, not '0'", "--race", "0", "--racers", "0")]
     [InlineData("option '--laps' needs a whole number of 1 or more, not 'x'", "--race", "0", "--laps", "x")]

@@ -53,6 +53,34 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Operations_RunOnePerFrameAfterTheSetUp_AndTheRunEndsAfterTheLast()
+    {
+        var folder = GameProcess.TempFolder();
+        var report = Path.Combine(folder, "r.json");
+
+        var result = GameProcess.Run(["--headless", "--scene", "0Harbour Loop", "--do", "LoadGarageButton", "--data-dir", folder, "--report", report]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Garage", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(2, json.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void AnOperationNoBehaviourOfTheSceneHas_IsAOneLineErrorWithExitCode2()
+    {
+        var folder = GameProcess.TempFolder();
+
+        var result = GameProcess.Run(["--headless", "--scene", "0Harbour Loop", "--do", "LoadGarageButton(2)", "--data-dir", folder]);
+
+        Assert.Equal(2, result.ExitCode);
+        // The scene has loaded (and logged so) before its behaviours can be asked.
+        var line = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.StartsWith("gridline: option '--do': ", line, StringComparison.Ordinal);
+        Assert.Contains("no behaviour of scene \"0Harbour Loop\" has a public operation LoadGarageButton(int)", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_PrintsTheOptions()
     {
         var result = GameProcess.Run(["--help"]);
