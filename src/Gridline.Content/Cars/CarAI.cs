@@ -13,9 +13,10 @@ namespace Gridline.Content.Cars;
 ///   heading is the route's 1.7 s of speed ahead, so a car sees a bend in time to brake for it
 ///   (with the defaults' 0.75 s and distance-based caution the cars reached tight bends at 30 m/s and
 ///   ran 15–50 m wide);
-/// - caution blends from top speed to <see cref="CornerSpeed"/> (so <c>maxSpeedFactor</c> = 30 mph / top
-///   speed), reached at 20° for the slowest car and at a smaller angle the faster the car, so that a
-///   half-seen bend slows every design to about the same speed;
+/// - caution blends from top speed to <see cref="CornerSpeed"/> (so <c>maxSpeedFactor</c> = 65 mph / top
+///   speed), reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
+///   half-seen bend slows every design to about the same speed; the tracks' checkpoints ask for less
+///   before their tight bends (a 30 mph corner speed made every bend a crawl: laps of 90–130 s);
 /// - the target sits only 5 m beyond that heading point, and 0.01 steering per degree (the default)
 ///   matches pure pursuit at that distance: more made the front tyres saturate and the car run wide;
 /// - body turns of 10°/s (<c>rotationSpeed</c> 0.5) to dodge and get unstuck, a 3 m sideways shift
@@ -29,8 +30,8 @@ public static class CarAI
     /// <summary>Top speed, mph, of the slowest design; the tuning scales from it.</summary>
     private const float BaseTopSpeed = 112f;
 
-    /// <summary>Speed aimed at under full caution, mph: a tight bend (radius about 25 m) taken without running wide.</summary>
-    private const float CornerSpeed = 30f;
+    /// <summary>Speed aimed at under full caution, mph, before a checkpoint's speed factor: a sweeping bend at racing pace.</summary>
+    private const float CornerSpeed = 65f;
 
     /// <summary>Adds the disabled AI driver, wired to <paramref name="detection"/>, and sets the sensors' ray lengths.</summary>
     /// <returns>The AI driver on the car's root.</returns>
@@ -68,7 +69,7 @@ public static class CarAI
         {
             LookDistance = 5f,
             SpeedAddLookAhead = 1.7f,
-            CautiousAngle = 20f / MathF.Pow(pace, 0.75f),
+            CautiousAngle = 35f / MathF.Pow(pace, 0.75f),
             CautiousDistance = 100f,
             CautiousAngularVelocity = 30f,
             MaxSpeedFactor = CornerSpeed / design.TopSpeed,

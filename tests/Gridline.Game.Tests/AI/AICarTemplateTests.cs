@@ -38,7 +38,7 @@ public sealed class AICarTemplateTests
         Assert.False(driver.Enabled);
         Assert.Same(root.GetComponent<KV_AIDetection>(), driver.detection);
         Assert.True(driver.rotationSpeed > 0f);
-        Assert.InRange(driver.maxSpeedFactor, 0.05f, 0.5f);
+        Assert.InRange(driver.maxSpeedFactor, 0.05f, 0.8f);
         Assert.True(driver.lookDistance > 0f && driver.steerSensitivity > 0f && driver.cautiousAngle > 0f);
 
         var detection = driver.detection!;
