@@ -29,6 +29,9 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>Whether the image is mirrored left to right (rear-view mirrors); the renderer culls the other faces so the mirrored scene stays solid.</summary>
+    public bool MirrorHorizontally { get; set; }
+
     /// <summary>The camera's view now, for the renderer.</summary>
-    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip, Viewport, CullingMask, Depth, ClearMode, Background);
+    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip, Viewport, CullingMask, Depth, ClearMode, Background, MirrorHorizontally);
 }

@@ -45,6 +45,7 @@ public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 W
 /// <param name="Viewport">Normalised rectangle of the screen (x, y from top-left, width, height; 0..1).</param>
 /// <param name="CullingMask">Bit n set: layer n is drawn.</param>
 /// <param name="Depth">Cameras draw in ascending depth; later ones draw over earlier ones.</param>
+/// <param name="MirrorHorizontally">The image is flipped left to right, with face culling inverted to match.</param>
 public readonly record struct CameraView(
     Vector3 Position,
     Quaternion Rotation,
@@ -55,7 +56,8 @@ public readonly record struct CameraView(
     int CullingMask,
     float Depth,
     CameraClear Clear,
-    Color Background);
+    Color Background,
+    bool MirrorHorizontally = false);
 
 public enum CameraClear
 {

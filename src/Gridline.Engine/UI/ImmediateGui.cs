@@ -37,6 +37,18 @@ public sealed class ImmediateGui
 
     public Color ButtonPressedColor { get; set; } = new(1f, 0.7f, 0.15f, 1f);
 
+    /// <summary>The pointer (mouse, or the touch it stands in for) in reference pixels this frame.</summary>
+    public Vector2 PointerPosition => pointer;
+
+    /// <summary>True in the frame the pointer went down.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>True in a frame the pointer moved while held down (not the frame it went down).</summary>
+    public bool PointerDragged { get; private set; }
+
+    /// <summary>True in the frame the pointer was let go.</summary>
+    public bool PointerReleased => released;
+
     /// <summary>This frame's draws, in call order.</summary>
     internal IReadOnlyList<UiDraw> Draws => draws;
 
@@ -66,6 +78,8 @@ public sealed class ImmediateGui
     internal void BeginFrame(Vector2 pointerPosition, bool isDown, bool wasPressed, bool wasReleased, Vector2 screen)
     {
         draws.Clear();
+        PointerPressed = wasPressed;
+        PointerDragged = isDown && !wasPressed && pointerPosition != pointer;
         pointer = pointerPosition;
         if (wasPressed)
             pressedAt = pointerPosition;

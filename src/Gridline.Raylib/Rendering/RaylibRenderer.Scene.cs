@@ -23,6 +23,9 @@ public sealed partial class RaylibRenderer
     private int triangleCount;
     private int culledCount;
 
+    /// <summary>The camera being drawn mirrors its image, so every face turns around.</summary>
+    private bool mirrorCamera;
+
     /// <summary>Lights in shader form, raylib space: the first directional light first (it casts the shadows).</summary>
     private void PrepareLights(RenderFrame frame)
     {
@@ -113,6 +116,8 @@ public sealed partial class RaylibRenderer
         Rlgl.Viewport(x, y, w, h);
         var view = Handedness.ViewMatrix(camera.Position, camera.Rotation);
         var projection = Projection.Perspective(camera.FieldOfView, w / (float)h, camera.Near, camera.Far);
+        if (camera.MirrorHorizontally)
+            projection *= Matrix4x4.CreateScale(-1f, 1f, 1f);
         var viewProjection = view * projection;
         Clear(frame.Environment, camera, viewProjection, x, y, w, h);
 
@@ -126,6 +131,7 @@ public sealed partial class RaylibRenderer
             lit.SetShadow(0, Matrix4x4.Identity, 0f, 0f, 1);
 
         var frustum = new Frustum(viewProjection);
+        mirrorCamera = camera.MirrorHorizontally;
         transparent.Clear();
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
@@ -148,6 +154,7 @@ public sealed partial class RaylibRenderer
         foreach (var (_, index) in transparent)
             DrawMesh(frame.Meshes[index], lit.Material, frustum, shadowPass: false);
         Rlgl.EnableDepthMask();
+        mirrorCamera = false;
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -200,8 +207,9 @@ public sealed partial class RaylibRenderer
             lit.SetSurface(color, emission, surface.Smoothness, surface.Unlit);
         }
 
-        // A mirroring world matrix turns fronts into backs: cull the other side for it.
-        var mirrored = draw.World.GetDeterminant() < 0f;
+        // A mirroring world matrix turns fronts into backs: cull the other side for it. A mirrored
+        // camera does the same to everything it draws, and two mirrorings cancel.
+        var mirrored = (draw.World.GetDeterminant() < 0f) ^ (mirrorCamera && !shadowPass);
         if (mirrored)
             Rlgl.SetCullFace(shadowPass ? 1 : 0);
         var world = Matrix4x4.Transpose(Handedness.ToRaylib(draw.World));
