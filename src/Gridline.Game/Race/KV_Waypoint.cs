@@ -57,11 +57,15 @@ public sealed class KV_Waypoint : Behaviour
     }
 
     /// <summary>Racers in the race being run, the player included; none for a race number the data does not know.</summary>
+    /// <remarks>
+    /// The race being run is the race data's number, set when the race scene was created. The store's
+    /// race number is not: a top-three finish stores the next race there while the others race on.
+    /// </remarks>
     private static int NumberOfRacers()
     {
-        var racers = KVX_PlayerPrefs.raceData.numberOfRacers;
-        var raceNumber = KVX_PlayerPrefs.GetRaceNumber();
-        return raceNumber >= 0 && raceNumber < racers.Length ? racers[raceNumber] : 0;
+        var race = KVX_PlayerPrefs.raceData;
+        var racers = race.numberOfRacers;
+        return race.raceNumber >= 0 && race.raceNumber < racers.Length ? racers[race.raceNumber] : 0;
     }
 
     private static SceneObject? Above(Collider collider, int levels)

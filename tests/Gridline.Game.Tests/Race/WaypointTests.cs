@@ -120,6 +120,21 @@ public sealed class WaypointTests
     }
 
     [Fact]
+    public void TheRaceBeingRunCounts_NotTheNextRaceAFinishStores()
+    {
+        // A top-three finish stores the next race, which may have fewer racers, while the others race on.
+        var rig = new WaypointRig();
+        KVX_PlayerPrefs.raceData.numberOfRacers = [3, 1];
+        KVX_PlayerPrefs.SetRaceNumber(1);
+        var probes = rig.AddCar("Blue");
+
+        rig.Drive();
+
+        Assert.Equal([(2, WaypointRig.WaypointNumber)], rig.Manager!.Crossings);
+        Assert.Equal([WaypointRig.SpeedFactor], probes[0].Factors);
+    }
+
+    [Fact]
     public void WithNoRaceManagerAboveIt_TheCheckpointIgnoresCars()
     {
         var rig = new WaypointRig(withManager: false);
@@ -174,7 +189,7 @@ public sealed class WaypointTests
                 scene.Add(managerObject);
             });
             Harness.Host.Resources.AddProvider(new DataAssetProvider());
-            KVX_PlayerPrefs.SetRaceNumber(raceNumber);
+            KVX_PlayerPrefs.raceData.raceNumber = raceNumber;
             KVX_PlayerPrefs.raceData.numberOfRacers = [3];
             KVX_PlayerPrefs.opponentVehicles.opponentNames = ["Red", "Blue", "Green"];
             KVX_PlayerPrefs.playableVehicles.playerName = "Player";
