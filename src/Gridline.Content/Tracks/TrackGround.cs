@@ -87,29 +87,10 @@ internal sealed class TrackGround
     }
 
     /// <summary>The height of the ground's triangles at (x, z), clamped to the grid; cells are cut from corner (i, j) to (i + 1, j + 1).</summary>
-    public float GroundHeight(float x, float z)
-    {
-        var u = Math.Clamp((x - Origin.X) / CellSize, 0f, CellsX - 1e-4f);
-        var v = Math.Clamp((z - Origin.Y) / CellSize, 0f, CellsZ - 1e-4f);
-        var i = (int)u;
-        var j = (int)v;
-        var fx = u - i;
-        var fz = v - j;
-        var a = heights[i, j];
-        var b = heights[i, j + 1];
-        var c = heights[i + 1, j + 1];
-        var d = heights[i + 1, j];
-        return fz >= fx ? a + (fz * (b - a)) + (fx * (c - b)) : a + (fx * (d - a)) + (fz * (c - d));
-    }
+    public float GroundHeight(float x, float z) => HeightLattice.Height(heights, Origin, CellSize, x, z);
 
     /// <summary>Upward unit normal of the ground at (x, z).</summary>
-    public Vector3 Normal(float x, float z)
-    {
-        var step = CellSize / 2f;
-        var dx = GroundHeight(x + step, z) - GroundHeight(x - step, z);
-        var dz = GroundHeight(x, z + step) - GroundHeight(x, z - step);
-        return Vector3.Normalize(new Vector3(-dx, 2f * step, -dz));
-    }
+    public Vector3 Normal(float x, float z) => HeightLattice.Normal(heights, Origin, CellSize, x, z);
 
     public bool Covers(Vector2 point) =>
         point.X >= Origin.X && point.Y >= Origin.Y && point.X <= Origin.X + Size.X && point.Y <= Origin.Y + Size.Y;
