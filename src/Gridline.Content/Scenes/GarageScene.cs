@@ -1,16 +1,22 @@
 using System.Numerics;
+using Gridline.Content.Scenes.Garage;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
-using Gridline.Engine.UI;
+using Gridline.Game.Data;
 using Gridline.Game.Garage;
+using Gridline.Game.Presentation;
 
 namespace Gridline.Content.Scenes;
 
-/// <summary>The garage: a showroom with a turntable, and the car catalogue with the player's currency.</summary>
+/// <summary>The garage, the game's home scene: the showroom with every car on a turntable, the orbit camera, and the layered menus run by <see cref="KV_GarageManager"/>.</summary>
 public static class GarageScene
 {
     public const string Name = "Garage";
+
+    /// <summary>Camera sideways shifts, metres: the plain garage puts the car right of the menus, upgrade and colour windows put it left of theirs.</summary>
+    public const float CameraOffsetDefault = -1.5f;
+    public const float CameraOffsetUpgrades = 1.7f;
 
     public static void Build(Scene scene)
     {
@@ -19,88 +25,60 @@ public static class GarageScene
             SkyTop = new Color(0.06f, 0.07f, 0.1f),
             SkyHorizon = new Color(0.16f, 0.17f, 0.22f),
             SkyBottom = new Color(0.05f, 0.05f, 0.06f),
-            Ambient = new Color(0.32f, 0.33f, 0.38f),
+            Ambient = new Color(0.34f, 0.35f, 0.4f),
             FogColor = new Color(0.1f, 0.1f, 0.13f),
             FogStart = 25f,
             FogEnd = 90f,
         };
 
-        var camera = scene.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(5.2f, 2.1f, -6.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.7f, 0f));
-        camera.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.1f, FarClip = 200f });
-
         var sun = scene.CreateObject("Key Light");
         sun.Transform.Rotation = Rotation.Euler(52f, -35f, 0f);
         sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.9f), Intensity = 1.1f });
 
-        ShowroomBackdrop.Build(scene);
+        var turntable = ShowroomSet.Build(scene);
+        var cars = KVX_PlayerPrefs.playableVehicles;
+        var (models, glows) = ShowroomCars.Build(turntable, cars.numberOfCars);
+        RacePreviewPictures.EnsureRegistered(scene.Host.Resources, [.. KVX_PlayerPrefs.raceData.raceImages.Select(image => image.Name ?? "")]);
 
-        var manager = scene.CreateObject("Garage Manager");
-        var showcase = manager.AddComponent<GarageShowcase>();
-
-        BuildLabels(scene);
-        BuildButtons(scene, showcase);
-    }
-
-    private static void BuildLabels(Scene scene)
-    {
-        var canvas = scene.CreateObject("Canvas");
-        Label(scene, canvas, "Title Text", "GRIDLINE", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(40f, 28f), new Vector2(600f, 60f), 52f, TextAlign.UpperLeft, new Color(1f, 0.78f, 0.2f));
-        Label(scene, canvas, "Currency Text", "$0", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 34f), new Vector2(400f, 50f), 40f, TextAlign.UpperRight, new Color(0.55f, 1f, 0.6f));
-        Label(scene, canvas, "Selected Car Text", "", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 60f), 44f, TextAlign.LowerCenter, Color.White);
-
-        var panel = scene.CreateObject("Car List Panel", canvas);
-        panel.AddComponent(new Panel
+        var manager = scene.CreateObject("Garage Manager").AddComponent(new KV_GarageManager
         {
-            Anchor = new Vector2(0f, 0.5f),
-            Pivot = new Vector2(0f, 0.5f),
-            Offset = new Vector2(28f, -45f),
-            Size = new Vector2(380f, 330f),
-            Color = new Color(0f, 0f, 0f, 0.45f),
+            sceneCarModel = models,
+            sceneCarGlowLight = glows,
+            cameraOffsetDefault = CameraOffsetDefault,
+            cameraOffsetUpgrades = CameraOffsetUpgrades,
+            cameraShiftSpeed = 0.35f,
+            carAlpha = 1f,
         });
-        Label(scene, canvas, "Car List Heading", "CARS", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, -178f), new Vector2(340f, 36f), 28f, TextAlign.MiddleLeft, new Color(1f, 0.78f, 0.2f), order: 1);
-        Label(scene, canvas, "Car List Text", "", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(48f, 30f), new Vector2(340f, 360f), 22f, TextAlign.UpperLeft, new Color(0.9f, 0.92f, 0.95f), order: 1);
+        manager.uI.reviewAddress = "https://gridline.example/store/gridline";
+        manager.uI.developerAddress = "https://gridline.example/store/developer";
+        BuildCamera(scene, turntable, manager);
+
+        var canvas = scene.CreateObject("Garage Canvas");
+        GarageMenus.Build(canvas, manager);
+        GarageCarSelection.Build(canvas, manager);
+        GaragePaintShop.Build(canvas, manager);
+        GarageUpgrades.Build(canvas, manager);
+        GarageRaceSelection.Build(canvas, manager);
     }
 
-    private static void BuildButtons(Scene scene, GarageShowcase showcase)
+    /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>
+    private static void BuildCamera(Scene scene, SceneObject turntable, KV_GarageManager manager)
     {
-        var canvas = scene.Roots.First(r => r.Name == "Canvas");
-        AddButton(scene, canvas, "Open World Button", "FREE ROAM", new Vector2(-40f, -120f), showcase.Button_OpenWorld);
-        AddButton(scene, canvas, "Quit Button", "QUIT", new Vector2(-40f, -50f), showcase.Button_QuitConfirm);
-    }
-
-    private static void AddButton(Scene scene, SceneObject parent, string name, string text, Vector2 offset, Action click)
-    {
-        var obj = scene.CreateObject(name, parent);
-        var button = new Button
+        var focus = scene.CreateObject("Camera Focus", turntable);
+        focus.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        var rig = scene.CreateObject("Camera Rig");
+        rig.Transform.Rotation = Rotation.Euler(12f, -140f, 0f);
+        manager.cameraControl = rig.AddComponent(new KV_RotateAround
         {
-            Text = text,
-            Anchor = new Vector2(1f, 1f),
-            Pivot = new Vector2(1f, 1f),
-            Offset = offset,
-            Size = new Vector2(240f, 54f),
-            FontSize = 26f,
-            Order = 3,
-        };
-        button.OnClick.Add(click);
-        obj.AddComponent(button);
-    }
-
-    private static void Label(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size, float fontSize, TextAlign align, Color color, int order = 2)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.AddComponent(new TextLabel
-        {
-            Text = text,
-            Anchor = anchor,
-            Pivot = pivot,
-            Offset = offset,
-            Size = size,
-            FontSize = fontSize,
-            Align = align,
-            Color = color,
-            Order = order,
+            target = focus.Transform,
+            distance = 7.4f,
+            yMinLimit = 4f,
+            yMaxLimit = 40f,
+            rotationSpeed = 1.2f,
         });
+        var camera = scene.CreateObject("Main Camera", rig);
+        camera.Transform.LocalPosition = new Vector3(CameraOffsetDefault, 0f, 0f);
+        camera.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.1f, FarClip = 200f });
+        manager.uI.mainCaameraObject = camera;
     }
 }
