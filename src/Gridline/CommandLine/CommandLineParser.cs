@@ -24,7 +24,7 @@ internal static class CommandLineParser
                                and prizes, and loads its scene (instead of --scene)
           --racers R           racers in the race, the player included (with --race)
           --laps L             laps of the race (with --race)
-          --autopilot          the player's car drives itself from the start (with --race)
+          --autopilot          the player's car drives itself from the start of every race
           --do "OP;OP(3);..."  call public operations of the scene's behaviours by name, one
                                per frame once the scene has set itself up, as buttons would
           --help               print this text
@@ -58,8 +58,8 @@ internal static class CommandLineParser
             };
         }
 
-        if (options.Race is null && (options.Racers is not null || options.Laps is not null || options.Autopilot))
-            throw new CommandLineError("options '--racers', '--laps' and '--autopilot' go with '--race N'");
+        if (options.Race is null && (options.Racers is not null || options.Laps is not null))
+            throw new CommandLineError("options '--racers' and '--laps' go with '--race N'");
         if (options.Race is not null && options.SceneGiven)
             throw new CommandLineError("give either '--scene' or '--race', not both");
         return options;

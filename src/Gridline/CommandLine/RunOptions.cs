@@ -48,7 +48,7 @@ internal sealed record RunOptions
     /// <summary>Laps of the race; null keeps the stored or the race's own number.</summary>
     public int? Laps { get; init; }
 
-    /// <summary>The player's car is driven by its AI driver from the start of the race.</summary>
+    /// <summary>The player's car is driven by its AI driver from the start of every race of the run.</summary>
     public bool Autopilot { get; init; }
 
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>

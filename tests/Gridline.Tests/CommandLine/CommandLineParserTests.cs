@@ -50,7 +50,7 @@ public class CommandLineParserTests
     [InlineData("unknown option '--fast' (see --help)", "--fast")]
     [InlineData("option '--racers' needs a whole number of 1 or more, not '0'", "--race", "0", "--racers", "0")]
     [InlineData("option '--laps' needs a whole number of 1 or more, not 'x'", "--race", "0", "--laps", "x")]
-    [InlineData("options '--racers', '--laps' and '--autopilot' go with '--race N'", "--autopilot")]
+    [InlineData("options '--racers' and '--laps' go with '--race N'", "--laps", "2")]
     [InlineData("give either '--scene' or '--race', not both", "--race", "1", "--scene", "Garage")]
     [InlineData("unknown option 'Garage' (see --help)", "Garage")]
     [InlineData("option '--frames' needs a value", "--frames")]
