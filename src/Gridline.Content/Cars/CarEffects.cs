@@ -12,6 +12,7 @@ public static class CarEffects
     public const string SmokeName = "Tyre Smoke";
     public const string NitroFxName = "Nitro FX";
     public const string SkidTrailName = "Skid Trail";
+    public const string NeonGlowName = "Neon Glow";
 
     /// <summary>How long a finished skid mark stays on the road, seconds.</summary>
     public const float SkidMarkPersistTime = 8f;
@@ -41,6 +42,28 @@ public static class CarEffects
             EmissionRate = 0f,
         });
         smoke.Transform.SetParent(root.Transform, false);
+    }
+
+    /// <summary>The neon under-glow: a flat, slow cloud of soft light under the car, whose colour the player buys in the garage.</summary>
+    public static ParticleSystem AddNeonGlow(SceneObject root, CarDesign design)
+    {
+        var glow = new SceneObject(NeonGlowName);
+        glow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.05f, design.AxleShift);
+        var emitter = glow.AddComponent(new ParticleSystem
+        {
+            StartColor = new Color(0.2f, 0.6f, 1f, 0.1f),
+            StartSize = 0.9f,
+            EndSize = 1.4f,
+            StartLifetime = 1.2f,
+            StartSpeed = 0f,
+            Spread = 90f,
+            EmissionRate = 110f,
+            ShapeRadius = design.Width * 0.6f,
+            MaxParticles = 160,
+            SimulationSpace = SimulationSpace.Local,
+        });
+        glow.Transform.SetParent(root.Transform, false);
+        return emitter;
     }
 
     /// <summary>Exhaust flames shown while the nitro burns; inactive until then.</summary>

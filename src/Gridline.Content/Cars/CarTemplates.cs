@@ -1,6 +1,7 @@
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Scenes;
+using Gridline.Game.Vehicle;
 
 namespace Gridline.Content.Cars;
 
@@ -40,10 +41,12 @@ public static class CarTemplates
             host.Resources.Add(materials.Glass.Name, materials.Glass);
             host.Resources.Add(materials.Brake.Name, materials.Brake);
             host.Resources.Add(materials.Rim.Name, materials.Rim);
+            var number = car;
             var template = new ObjectTemplate(PlayerTemplateName(car), root =>
             {
                 CarTemplateBuilder.Build(root, design, materials, playerCar: true);
                 CarDrive.Add(root, design, materials, playerCar: true);
+                root.AddComponent(new NeonUnderGlow { carNumber = number, emitter = CarEffects.AddNeonGlow(root, design) });
                 // The AI drives the player's car on after the finish, so it sees what an opponent sees.
                 var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
                 CarAI.Add(root, design, detection);
