@@ -24,12 +24,16 @@ public static class CarShowModel
         Part(root, CarParts.BrakeLights, CarBodyMesh.BrakeLights(design), new Material("Show Brake Lights", new Color(0.45f, 0.04f, 0.04f)));
         var tyre = WheelMesh.Tyre(design.WheelRadius, design.WheelWidth);
         var rim = WheelMesh.Rim(design.WheelRadius, design.WheelWidth);
+        // The callipers show the brake colour the garage previews and sells.
+        var calliper = WheelMesh.Calliper(design.WheelRadius, design.WheelWidth);
+        var brake = Shared("Brake", new Color(0.15f, 0.15f, 0.15f));
         var track = (design.Width / 2f) - (design.WheelWidth / 2f) + 0.02f;
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -track : track, design.WheelRadius, design.AxleShift + (i < 2 ? design.Wheelbase / 2f : -design.Wheelbase / 2f));
             Part(root, "Wheel Mesh " + CarParts.Corners[i], tyre, trim, at);
             Part(root, CarParts.Rim + " " + CarParts.Corners[i], rim, Shared("Rim", Color.Grey), at);
+            Part(root, CarParts.BrakeCalliper + " " + CarParts.Corners[i], calliper, brake, at);
         }
 
         return root;
