@@ -157,6 +157,9 @@ public sealed partial class PhysicsWorld
         {
             var body = world.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            // Asleep from its first step: an awake body's shapes are re-boxed and re-paired in the
+            // tree every step, which for a track's road and barrier meshes cost most of its first second.
+            body.DeactivationTime = TimeSpan.Zero;
             link = new BodyLink(body, collider.SceneObject, null);
             statics.Add(link);
         }
