@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridline.Engine.Audio;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
@@ -8,9 +9,9 @@ namespace Gridline.Content.Cars;
 
 /// <summary>The player car's cameras: a chase rig with the <see cref="KV_CarCamera"/>, and a cockpit mount with the helmet camera, mirrors, look-back camera and reflection probe.</summary>
 /// <remarks>
-/// Two objects go under the car's root. The rig (<see cref="RigName"/>) carries the behaviour and
-/// the chase camera; it starts in its chase pose and leaves the car at the first frame to follow
-/// it. The cockpit mount (<see cref="CockpitName"/>) stays fixed to the car, because the helmet
+/// Two objects go under the car's root. The rig (<see cref="RigName"/>) carries the behaviour, the
+/// scene's audio listener and the chase camera; it starts in its chase pose and leaves the car at
+/// the first frame to follow it. The cockpit mount (<see cref="CockpitName"/>) stays fixed to the car, because the helmet
 /// camera, mirrors and look-back camera must ride with the car in either view, wherever the rig is.
 /// Placement scales with the design, so a short runabout and a long grand tourer frame alike.
 /// </remarks>
@@ -37,6 +38,8 @@ public static class CarCameraRig
     {
         var chase = ChaseTuning.For(design);
         var rig = AddChild(carRoot, RigName, chase.RigPosition, Rotation.LookRotation(-chase.RigPosition));
+        // The ears ride with the rig, which stays live in every view.
+        rig.AddComponent<AudioListener>();
         var chaseCamera = AddCamera(rig, ChaseCameraName, Vector3.Zero, Rotation.Euler(chase.PitchUp, 0f, 0f), new Camera
         {
             FieldOfView = chase.FieldOfView,

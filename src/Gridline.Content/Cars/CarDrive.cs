@@ -7,7 +7,7 @@ using Gridline.Game.Vehicle;
 
 namespace Gridline.Content.Cars;
 
-/// <summary>Puts the drive on a built car: controller, wheel effects and skid sounds, self-righting, and for the player's cars the control bridge and camera.</summary>
+/// <summary>Puts the drive on a built car: controller, wheel effects and skid sounds, engine sound, brake lights, self-righting, and for the player's cars the control bridge and camera.</summary>
 public static class CarDrive
 {
     public static void Add(SceneObject root, CarDesign design, CarMaterials materials, bool playerCar)
@@ -53,6 +53,8 @@ public static class CarDrive
                 c.m_WheelEffects[i] = effects[i];
             }
         });
+        CarEngineSound.Add(root, playerCar);
+        CarBrakeLights.Add(root, playerCar);
         root.AddComponent(new TopSpeedDrag { WheelRadius = design.WheelRadius });
         root.AddComponent<KV_CarSelfRighting>();
 
