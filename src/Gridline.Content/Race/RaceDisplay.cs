@@ -9,7 +9,7 @@ using Gridline.Game.Race;
 
 namespace Gridline.Content.Race;
 
-/// <summary>The race scene's display: standings rows, place, lap, clock, countdown, the driving read-outs and the finish window, wired to the race manager.</summary>
+/// <summary>The race scene's display: standings rows, place, lap, clock, countdown, the driving read-outs, the finish window and the in-race aids, wired to the race manager.</summary>
 /// <remarks>
 /// The standings strips stand on the screen's bottom edge, so a row's height in the standings panel
 /// is how far above that edge it sits; slots 1 to 8 run down from <see cref="TopSlotHeight"/> in
@@ -39,6 +39,7 @@ public static class RaceDisplay
         BuildStandings(scene, canvas, manager);
         BuildRaceInfo(scene, canvas, manager);
         FinishPanel.Build(scene, canvas, manager);
+        RaceAids.Build(scene, canvas, manager);
     }
 
     /// <summary>Height in the standings panel of display slot <paramref name="slot"/> (from 1, top down).</summary>

@@ -19,7 +19,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly LitShader lit;
     private readonly SkyShader sky;
     private readonly DepthShader depth;
-    private readonly ShadowMap? shadowMap;
+    private ShadowMap? shadowMap;
     private readonly SceneTarget target;
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -37,7 +37,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         lit = new LitShader();
         sky = new SkyShader();
         depth = new DepthShader();
-        shadowMap = this.options.Shadows ? new ShadowMap(this.options.ShadowMapSize, this.options.ShadowCoverage) : null;
         target = new SceneTarget(this.options.Samples);
     }
 
@@ -62,6 +61,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (width > 0 && height > 0)
         {
             target.EnsureSize(width, height);
+            FollowQualityLevel();
             PrepareLights(frame);
             var shadowed = DrawShadowMap(frame);
             RL.BeginTextureMode(target.DrawTarget);
@@ -135,6 +135,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         depth.Dispose();
         sky.Dispose();
         lit.Dispose();
+    }
+
+    /// <summary>Makes the shadow map again when the graphics quality level asks for another size.</summary>
+    private void FollowQualityLevel()
+    {
+        if (!options.Shadows)
+            return;
+        var size = Math.Max(256, (int)(options.ShadowMapSize * QualitySettings.AppliedShadowDetail));
+        if (shadowMap?.Size == size)
+            return;
+        shadowMap?.Dispose();
+        shadowMap = new ShadowMap(size, options.ShadowCoverage);
     }
 
     /// <summary>Copies the finished frame to the window, without blending, scaled to the window's size.</summary>

@@ -40,9 +40,7 @@ internal static class GarageMenus
 
         BuildTopBar(canvas, ui);
 
-        ui.settingsMenuWindow = GarageUi.Window(canvas, "Settings Window", "SETTINGS", GarageUi.TopLeft, ColumnOffset, new Vector2(ColumnWidth, 240f), slideFrom: UI_SlideIn.SlideType.FromLeft);
-        GarageUi.Label(ui.settingsMenuWindow, "Settings Note", "Sound, gearbox and steering\noptions are coming soon.", GarageUi.TopCentre, new Vector2(0f, 80f), new Vector2(ColumnWidth - 40f, 70f), 20f, TextAlign.MiddleCenter, GarageUi.Muted);
-        GarageUi.Button(ui.settingsMenuWindow, "Settings Back Button", "BACK", GarageUi.BottomCentre, new Vector2(0f, -20f), new Vector2(ColumnWidth - 40f, 52f), manager.Button_Settings).FocusOnEnable = true;
+        ui.settingsMenuWindow = GarageSettings.Build(canvas, manager);
 
         ui.singlePlayerModeWindow = GarageUi.Window(canvas, "Single Player Window", "SINGLE PLAYER", GarageUi.TopLeft, ColumnOffset, new Vector2(ColumnWidth, 282f), slideFrom: UI_SlideIn.SlideType.FromLeft);
         GarageUi.MenuColumn(ui.singlePlayerModeWindow, ColumnWidth,

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Gridline.Engine.Rendering;
+using Gridline.Engine.Scenes;
+using Gridline.Game.Race;
+
+namespace Gridline.Content.Race;
+
+/// <summary>Points the mini-map at the player's car once it is spawned (drawing nothing before), and keeps the map camera's screen square under its frame at any window shape.</summary>
+internal sealed class MiniMapLink : Behaviour
+{
+    public KV_SceneManager Manager { get; init; } = null!;
+
+    public KV_MiniMap Map { get; init; } = null!;
+
+    protected override void OnUpdate()
+    {
+        if (GetComponent<Camera>() is not { } camera)
+            return;
+        if (Map.target is null && Manager.racerInfo is [{ racer: { } car }, ..])
+            Map.target = car.Transform;
+
+        // Until there is a car to follow the map would show wherever the camera was built.
+        camera.Enabled = Map.target is not null;
+        var screen = Host!.Ui.ReferenceSize;
+        if (screen.X <= 0f || screen.Y <= 0f)
+            return;
+        camera.Viewport = new Vector4(MiniMapView.Margin / screen.X, MiniMapView.Margin / screen.Y, MiniMapView.Side / screen.X, MiniMapView.Side / screen.Y);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Rendering;
+using Gridline.Engine.Scenes;
+using Gridline.Engine.UI;
+using Gridline.Game.Data;
+using Gridline.Game.Garage;
+using Gridline.Game.Presentation;
+using Gridline.Game.Settings;
+
+namespace Gridline.Content.Scenes.Garage;
+
+/// <summary>The garage's settings window: sound and automatic-gearbox switches, the graphics quality stepper and, with touch controls, the steering choice.</summary>
+/// <remarks>The window carries <see cref="KV_SettingsManager"/>, so the controls are filled from the store the first time it opens.</remarks>
+internal static class GarageSettings
+{
+    public const string WindowName = "Settings Window";
+    public const string QualityPrefix = "QUALITY: ";
+
+    /// <summary>The touch steering controls, in the order of their stored index.</summary>
+    public static readonly string[] SteeringControls = ["Buttons", "Tilt", "Joystick", "Steering Wheel"];
+
+    private const float Width = GarageMenus.ColumnWidth;
+    private const float Inner = Width - 40f;
+
+    public static SceneObject Build(SceneObject canvas, KV_GarageManager manager)
+    {
+        // The steering choice is only shown with touch controls; without them the window ends under the quality row.
+        var height = KVX_PlayerPrefs.inputData.useMobileController ? 448f : 332f;
+        var window = GarageUi.Window(canvas, WindowName, "SETTINGS", GarageUi.TopLeft, GarageMenus.ColumnOffset, new Vector2(Width, height), slideFrom: UI_SlideIn.SlideType.FromLeft);
+        var settings = window.AddComponent(new KV_SettingsManager { qualityTextPrefix = QualityPrefix });
+
+        settings.audioToggle = Switch(window, "Audio Toggle", "SOUND", 86f, settings.UpdateAudio);
+        settings.audioToggle.FocusOnEnable = true;
+        settings.automaticTransmissionToggle = Switch(window, "Transmission Toggle", "AUTOMATIC GEARBOX", 136f, settings.UpdateTransmissionType);
+
+        GarageUi.Button(window, "Quality Down Button", "<", GarageUi.TopLeft, new Vector2(20f, 190f), new Vector2(52f, 48f), settings.QualityDown, 28f);
+        settings.qualityText = GarageUi.Label(window, "Quality Text", QualityPrefix, GarageUi.TopCentre, new Vector2(0f, 190f), new Vector2(Inner - 124f, 48f), 22f, TextAlign.MiddleCenter, Color.White);
+        GarageUi.Button(window, "Quality Up Button", ">", GarageUi.TopRight, new Vector2(-20f, 190f), new Vector2(52f, 48f), settings.QualityUp, 28f);
+
+        var steering = GarageUi.Child(window, "Mobile Steering");
+        GarageUi.Label(steering, "Mobile Steering Caption", "TOUCH STEERING", GarageUi.TopLeft, new Vector2(20f, 252f), new Vector2(Inner, 26f), 18f, TextAlign.MiddleLeft, GarageUi.Muted);
+        var dropdown = GarageUi.Element(steering, "Mobile Steering Dropdown", new Dropdown { Anchor = GarageUi.TopLeft, Pivot = GarageUi.TopLeft, Offset = new Vector2(20f, 282f), Size = new Vector2(Inner, 44f) });
+        dropdown.Options.AddRange(SteeringControls);
+        dropdown.SetValueWithoutNotify(0);
+        dropdown.OnValueChanged.Add(_ => settings.UpdateMobileSteering());
+        settings.mobileSteering = steering;
+        settings.mobileSteeringdropdown = dropdown;
+
+        GarageUi.Button(window, "Settings Back Button", "BACK", GarageUi.BottomCentre, new Vector2(0f, -20f), new Vector2(Inner, 52f), manager.Button_Settings);
+        return window;
+    }
+
+    /// <summary>A switch that starts on (as the window is built) and calls <paramref name="changed"/> when flipped.</summary>
+    private static Toggle Switch(SceneObject window, string name, string text, float y, Action changed)
+    {
+        var toggle = GarageUi.Element(window, name, new Toggle { Text = text, Anchor = GarageUi.TopLeft, Pivot = GarageUi.TopLeft, Offset = new Vector2(20f, y), Size = new Vector2(Inner, 34f), FontSize = 22f });
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.OnValueChanged.Add(_ => changed());
+        return toggle;
+    }
+}

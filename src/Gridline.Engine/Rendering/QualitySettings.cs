@@ -1,0 +1,45 @@
+namespace Gridline.Engine.Rendering;
+
+/// <summary>The graphics quality levels, lowest first, and the one in use; the renderer reads it every frame.</summary>
+/// <remarks>
+/// Global for the process, like the listener's pause. A level asked for outside the list is
+/// clamped to its ends. Changing the shadow-map size is the expensive change: it only reaches
+/// <see cref="AppliedShadowDetail"/> when asked for.
+/// </remarks>
+public static class QualitySettings
+{
+    /// <summary>The level the engine starts on: the renderer's configured shadow size.</summary>
+    public const int DefaultLevel = 1;
+
+    /// <summary>The levels, lowest first.</summary>
+    public static IReadOnlyList<QualityLevel> Levels { get; } =
+    [
+        new("Low", 0.5f),
+        new("Medium", 1f),
+        new("High", 2f),
+    ];
+
+    /// <summary>Index of the level in use, within <see cref="Levels"/>.</summary>
+    public static int Level { get; private set; } = DefaultLevel;
+
+    /// <summary>The level in use.</summary>
+    public static QualityLevel Current => Levels[Level];
+
+    /// <summary>The shadow detail the renderer uses: the current level's, as of the last change with its expensive changes applied.</summary>
+    public static float AppliedShadowDetail { get; private set; } = Levels[DefaultLevel].ShadowDetail;
+
+    /// <summary>Switches to level <paramref name="index"/>, clamped to the levels.</summary>
+    /// <param name="applyExpensiveChanges">Whether the renderer's shadow map follows now; otherwise it keeps its size until a later change that applies them.</param>
+    public static void SetLevel(int index, bool applyExpensiveChanges = true)
+    {
+        Level = Math.Clamp(index, 0, Levels.Count - 1);
+        if (applyExpensiveChanges)
+            AppliedShadowDetail = Current.ShadowDetail;
+    }
+
+    /// <summary>One level up, staying on the highest.</summary>
+    public static void IncreaseLevel(bool applyExpensiveChanges = true) => SetLevel(Level + 1, applyExpensiveChanges);
+
+    /// <summary>One level down, staying on the lowest.</summary>
+    public static void DecreaseLevel(bool applyExpensiveChanges = true) => SetLevel(Level - 1, applyExpensiveChanges);
+}
