@@ -52,6 +52,9 @@ public sealed partial class KV_SceneManager
             scene.Spawn(touchControls, Vector3.Zero, Quaternion.Identity);
 
         var player = SpawnRacer(0, KVX_PlayerPrefs.playableVehicles.vehicles[race.vehicleNumber].Value!, racerInfo[0].racerName);
+        // The player's car reads the HUD, the nitro keys and the bought upgrades, as in free roam.
+        if (player.GetComponent<KV_CarController>() is { } controller)
+            controller.playerCar = true;
         playerController = player.GetComponent<KV_CarUserControl>();
 
         var racers = NumberOfRacers;

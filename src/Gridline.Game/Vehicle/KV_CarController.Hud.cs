@@ -94,6 +94,10 @@ public sealed partial class KV_CarController
             }
         }
 
+        // Only the player's car writes the read-outs: with every car of a race writing them, the
+        // speed and rev bar showed whichever car happened to step last.
+        if (!playerCar)
+            return;
         speedText = host.Find(speedTextName)?.GetComponent<TextLabel>();
         gearText = host.Find(gearTextName)?.GetComponent<TextLabel>();
         RPMSlider = host.Find(RPMSliderName)?.GetComponent<Slider>();

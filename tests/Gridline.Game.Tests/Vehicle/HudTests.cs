@@ -11,7 +11,7 @@ public sealed class HudTests
     [InlineData(SpeedType.MeterPerSecond, "unit", 0f, "0")]
     public void SpeedAndUnit_FollowTheSpeedometerType_WhileGearsKeepMilesPerHour(SpeedType unit, string label, float factor, string shown)
     {
-        var rig = new CarRig();
+        var rig = new CarRig(c => c.playerCar = true);
         CarRig.UseUnit(unit);
         rig.StepFrames(1);
         rig.Script(20f * 2.2369363f);
@@ -24,13 +24,26 @@ public sealed class HudTests
         Assert.Equal(20f * 2.2369363f, rig.Car.CurrentSpeed, 3);
     }
 
+    [Fact]
+    public void AnOpponentsCar_LeavesThePlayersReadoutsAlone()
+    {
+        var rig = new CarRig();
+        rig.SpeedText.Text = "before";
+        rig.RevBar.Value = 0.123f;
+        rig.Script(50f, 1f);
+        rig.StepFrames(10);
+
+        Assert.True(rig.Car.speed > 0f);
+        Assert.Equal(("before", 0.123f), (rig.SpeedText.Text, rig.RevBar.Value));
+    }
+
     [Theory]
     [InlineData(SpeedType.MilesPerHour, 3, false)]
     [InlineData(SpeedType.KilometerPerHour, 3, true)]
     [InlineData(SpeedType.KilometerPerHour, 2, false)]
     public void RevBar_ShowsTheGearFactor_ExceptInGearThreeUnderKilometresPerHour(SpeedType unit, int gear, bool mirrored)
     {
-        var rig = new CarRig();
+        var rig = new CarRig(c => c.playerCar = true);
         CarRig.UseUnit(unit);
         rig.StepFrames(1);
         rig.Car.currentGear = gear;
@@ -45,7 +58,7 @@ public sealed class HudTests
     [Fact]
     public void RevBar_UnderMetresPerSecond_IsLeftAlone()
     {
-        var rig = new CarRig();
+        var rig = new CarRig(c => c.playerCar = true);
         CarRig.UseUnit(SpeedType.MeterPerSecond);
         rig.RevBar.Value = 0.123f;
         rig.Script(50f, 1f);

@@ -23,7 +23,8 @@ public sealed class OverrideTests
         var startTorque = full - (traction * full);
 
         Assert.Equal(overridden ? 0 : 1, rig.Car.currentGear);
-        Assert.Equal(overridden ? "before" : "60", rig.SpeedText.Text);
+        // An opponent's car (this one) never writes the player's read-outs, overridden or not.
+        Assert.Equal("before", rig.SpeedText.Text);
         Assert.Equal(overridden ? 0f : 60f, rig.Car.speed, 3);
         Assert.Equal(overridden, rig.Car.currentTorque == startTorque);
         Assert.Equal(overridden, rig.Body.Velocity.Y == 0f);

@@ -35,7 +35,8 @@ public class RaceRunTests
         // A fresh store holds no currency until the garage grants the starting amount, so the race pays onto 0.
         Assert.Equal(prize, prefs.TryGetProperty("Currency", out var currency) ? currency.GetInt32() : 0);
         Assert.Equal(place <= 3 ? "Reward: $" + prize : "No prize: finish in the top three to win one", run.GetProperty("reward").GetString());
-        Assert.Equal(player.GetProperty("finishTime").GetDouble(), prefs.GetProperty("Best Race Time " + race).GetDouble(), 2);
+        // The report rounds times to the millisecond; the store keeps the float.
+        Assert.Equal(player.GetProperty("finishTime").GetDouble(), prefs.GetProperty("Best Race Time " + race).GetDouble(), 0.002);
         var names = new[] { "Harbour Loop", "Switchback Pass", "Canyon Ridge", "Dusk Boulevard" };
         Assert.Equal(place == 1 ? "COMPLETE" : null, prefs.TryGetProperty("Race" + names[race] + "Status", out var status) ? status.GetString() : null);
         if (place <= 3 && race < 3)
