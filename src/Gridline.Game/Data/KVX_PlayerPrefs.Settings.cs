@@ -30,10 +30,13 @@ public static partial class KVX_PlayerPrefs
 
     public static void SetMobileSteeringType(int newValue) => Store.SetInt("Mobile Steering Type", newValue);
 
-    /// <summary>Index of the graphics quality level.</summary>
-    public static int GetQualitySettings() => Store.GetInt("Quality Settings", 0);
+    /// <summary>The store key of the graphics quality level.</summary>
+    public const string QualitySettingsKey = "Quality Settings";
 
-    public static void SetQualitySettings(int newValue) => Store.SetInt("Quality Settings", newValue);
+    /// <summary>Index of the graphics quality level.</summary>
+    public static int GetQualitySettings() => Store.GetInt(QualitySettingsKey, 0);
+
+    public static void SetQualitySettings(int newValue) => Store.SetInt(QualitySettingsKey, newValue);
 
     /// <summary>"SINGLE PLAYER" or "MULTIPLAYER".</summary>
     public static string GetGameMode() => Store.GetString("Game Mode", "SINGLE PLAYER");

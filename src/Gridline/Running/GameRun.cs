@@ -6,6 +6,7 @@ using Gridline.Engine.Hosting;
 using Gridline.Engine.Input;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.Logging;
+using Gridline.Engine.Rendering;
 using Gridline.Engine.Storage;
 using Gridline.Game.Data;
 using Gridline.Game.Garage;
@@ -70,6 +71,9 @@ internal static class GameRun
             KVX_PlayerPrefs.SetVehicleNumber(car);
         if (options.Race is { } race)
             RaceLaunch.Prepare(race, options.Racers, options.Laps);
+        // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
+        if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
+            QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
         var probe = new SceneObject("Run Probe");
