@@ -14,6 +14,8 @@ public sealed class RaceManagerWiringTests(RaceTracks tracks)
     [Fact]
     public void TheScenesAreNamedByRaceNumberAndName_AsTheRaceDataListsThem()
     {
+        // A host of its own: the one left current by the test before may carry no data assets.
+        Data.GameTestHost.Create();
         var race = KVX_PlayerPrefs.raceData;
         var expected = Enumerable.Range(0, race.raceNames.Length).Select(n => n + race.raceNames[n]);
 
