@@ -144,8 +144,8 @@ public sealed partial class KV_GarageManager
         var c = Colours;
         SetMaterialColour(Cars.carMaterial[v].Value, new Color(c.redValues[v], c.greenValues[v], c.blueValues[v], carAlpha));
         carColor = new Color(c.redGlowValues[v], c.greenGlowValues[v], c.blueGlowValues[v], 0.1f);
-        // The race cars take their neon colour from the colour arrays: a template is a recipe, so
-        // there is no template emitter to recolour here.
+        // A template is a recipe with no emitter to recolour here: the race cars read the stored
+        // neon colour when they spawn (NeonUnderGlow).
         if (v < sceneCarGlowLight.Length)
             sceneCarGlowLight[v].StartColor = carColor;
         SetMaterialColour(Cars.brakeMaterial[v].Value, new Color(c.redBrakeValues[v], c.greenBrakeValues[v], c.blueBrakeValues[v], carAlpha));

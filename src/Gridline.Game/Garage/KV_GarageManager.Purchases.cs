@@ -143,8 +143,8 @@ public sealed partial class KV_GarageManager
         var c = Colours;
         AcceptColour(Cars.glowPrice, KVX_PlayerPrefs.SetVehicleNeonLightColor, uI.redGlowSlider.Value, uI.greenGlowSlider.Value, uI.blueGlowSlider.Value, c.redGlowValues, c.greenGlowValues, c.blueGlowValues);
         uI.glowConfirmWindow.SetActive(false);
-        // Race cars are built from templates, which hold no emitter to recolour: they read the
-        // neon colour from the colour arrays written above.
+        // Race cars are built from templates, which hold no emitter to recolour: each reads the
+        // stored neon colour when it spawns (NeonUnderGlow).
         UpdateCurrency();
         Button_NeonLightColor();
     }

@@ -84,14 +84,13 @@ internal sealed class OperationScript(IReadOnlyList<OperationCall> calls)
         throw new CommandLineError($"option '--do': no behaviour of scene \"{host.Scenes.Active?.Name}\" has a public operation {call.Signature}");
     }
 
+    /// <summary>The public method of <paramref name="type"/> that <paramref name="call"/> names: no parameters, or one int when it has an argument.</summary>
     private static MethodInfo? Find(Type type, OperationCall call)
     {
-        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var method in OperationTable.Find(type, call.Name))
         {
-            if (method.Name != call.Name || method.IsGenericMethodDefinition)
-                continue;
             var parameters = method.GetParameters();
-            if (call.Argument is null ? parameters.Length == 0 : parameters.Length == 1 && parameters[0].ParameterType == typeof(int))
+            if (method.IsPublic && (call.Argument is null ? parameters.Length == 0 : parameters.Length == 1 && parameters[0].ParameterType == typeof(int)))
                 return method;
         }
 
