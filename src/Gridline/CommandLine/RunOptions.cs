@@ -54,6 +54,7 @@ internal sealed record RunOptions
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>
     public IReadOnlyList<Running.OperationCall> Operations { get; init; } = [];
 
+    /// <summary>The command line asks the parser itself (help, version, shell completions), not for a run.</summary>
     public bool Help { get; init; }
 
     public bool Equals(RunOptions? other) =>

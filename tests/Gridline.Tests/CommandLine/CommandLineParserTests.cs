@@ -43,6 +43,36 @@ public class CommandLineParserTests
         Assert.Equal([new("Button_Play", null), new("LapIncrease", null), new("SelectCar", 3), new("Back", -1)], options.Operations);
     }
 
+    [Fact]
+    public void Parse_TakesTheLastValueOfAnOptionGivenTwice_AndOneValuePerOccurrence()
+    {
+        Assert.Equal(2, CommandLineParser.Parse(["--frames", "1", "--frames", "2"]).Frames);
+        var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(["--frames", "1", "2"]));
+        Assert.Equal("unknown option '2' (see --help)", error.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("[suggest:8]", "--scene ")]
+    public void Parse_LeavesHelpVersionAndCompletionsToTheParser(params string[] args) =>
+        Assert.True(CommandLineParser.Parse(args).Help);
+
+    [Theory]
+    [InlineData("--scene ", "M0Circuit Hills")]
+    [InlineData("--axis Ve", "Vertical=")]
+    [InlineData("--he", "--headless")]
+    public void Answer_CompletesOptionsScenesAndAxes(string typed, string offered)
+    {
+        using var output = new StringWriter();
+
+        var exitCode = CommandLineParser.Answer([$"[suggest:{typed.Length}]", typed], output);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains(offered, output.ToString().Split('\n', StringSplitOptions.TrimEntries));
+    }
+
     [Theory]
     [InlineData("option '--do': 'Lap Increase' is not an operation; write Name or Name(3)", "--do", "Lap Increase")]
     [InlineData("option '--do': 'SelectCar(red)' is not an operation; write Name or Name(3)", "--do", "SelectCar(red)")]
