@@ -128,9 +128,13 @@ internal sealed class BodyLink
         Body.Restitution = bounciness;
     }
 
+    /// <summary>Counts the body's placements and rebuilds, so a query grid sees when a static body's shapes moved.</summary>
+    public int PoseVersion { get; private set; }
+
     /// <summary>Puts the Jitter body where the owner's transform is.</summary>
     public void PlaceBody()
     {
+        PoseVersion++;
         var transform = Owner.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
