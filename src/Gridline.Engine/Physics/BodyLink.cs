@@ -91,12 +91,14 @@ internal sealed class BodyLink
         foreach (var part in builder.Meshes)
             AddMesh(part, shapes);
 
+        // Placed before the shapes join: placing a body re-boxes every shape it has in the tree,
+        // which for a road of thousands of triangles costs more than adding them.
+        PlaceBody();
         if (shapes.Count > 0)
             Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         builder.Clear();
         ApplyMass();
         ApplyMaterials();
-        PlaceBody();
     }
 
     /// <summary>Sets mass and inertia from <see cref="Rigidbody.Mass"/> and the shape of the solid colliders.</summary>
