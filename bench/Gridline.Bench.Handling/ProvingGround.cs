@@ -12,7 +12,7 @@ using Gridline.Game.Vehicle;
 
 namespace Gridline.Bench.Handling;
 
-/// <summary>One car of the catalogue, as the player gets it in a race (automatic gearbox, no upgrades), on a flat road 8 km long and 400 m wide.</summary>
+/// <summary>One car of the catalogue, as the player gets it in a race (automatic gearbox, no upgrades), on a flat road 8 km long and 400 m wide (it starts 400 m from the back edge).</summary>
 internal sealed class ProvingGround
 {
     public const float FrameTime = 1f / 60f;
@@ -31,7 +31,7 @@ internal sealed class ProvingGround
         Host.SceneRegistry.Register("Proving Ground", scene =>
         {
             GameLayers.Ensure();
-            var mesh = PhysicsFixtures.GridMesh(new Vector2(-200f, -100f), new Vector2(200f, 8000f), 20, 405, "Proving Ground");
+            var mesh = PhysicsFixtures.GridMesh(new Vector2(-200f, -400f), new Vector2(200f, 8000f), 20, 420, "Proving Ground");
             var ground = scene.CreateObject("Proving Ground");
             ground.Layer = GameLayers.Road;
             ground.AddComponent(new MeshCollider { Mesh = mesh });
