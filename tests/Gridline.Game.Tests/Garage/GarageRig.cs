@@ -18,7 +18,7 @@ internal sealed class GarageRig
     /// <param name="storeBeforeLoad">Writes to the store before the garage loads.</param>
     /// <param name="store">A store to load from (another rig's, for a second visit); a fresh one when null.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its set-up (to change a data asset).</param>
-    public GarageRig(Action<InMemoryPreferences>? storeBeforeLoad = null, InMemoryPreferences? store = null, Action? beforeFirstFrame = null)
+    public GarageRig(Action<IPreferences>? storeBeforeLoad = null, IPreferences? store = null, Action? beforeFirstFrame = null)
     {
         KV_CrossPlatformInputManager.ResetForTests();
         Store = store ?? new InMemoryPreferences();
@@ -33,7 +33,7 @@ internal sealed class GarageRig
 
     public EngineHost Host { get; }
 
-    public InMemoryPreferences Store { get; }
+    public IPreferences Store { get; }
 
     public KV_GarageManager Manager { get; }
 
