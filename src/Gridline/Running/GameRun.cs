@@ -76,6 +76,7 @@ internal static class GameRun
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
+        Game.Input.TouchControlsSetting.Apply();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
         if (options.Autopilot)
