@@ -9,8 +9,8 @@ namespace Gridline.Game.Settings;
 /// <summary>The settings window: sound on or off, automatic or manual gearbox, graphics quality and, with touch controls, the steering control.</summary>
 /// <remarks>
 /// At its first frame (when the window first opens) it fills the controls from the progress store
-/// and applies them, so a fresh install shows sound on, the automatic gearbox and quality level 0,
-/// and stores the sound and gearbox choices. The controls call the public operations.
+/// and applies them, so a fresh install shows sound on, the automatic gearbox and the quality level
+/// the game already runs at, and stores the sound and gearbox choices. The controls call the public operations.
 /// </remarks>
 public sealed class KV_SettingsManager : Behaviour
 {
@@ -56,7 +56,9 @@ public sealed class KV_SettingsManager : Behaviour
             mobileSteering?.SetActive(false);
         }
 
-        QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings(), applyExpensiveChanges: true);
+        // A profile that never chose a level keeps the one the game runs at, instead of dropping to the lowest.
+        if (Host!.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
+            QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings(), applyExpensiveChanges: true);
         ShowQuality();
 
         if (audioToggle is not null)
