@@ -1,6 +1,6 @@
-using System.Globalization;
 using Gridline.Engine.Mathematics;
 using Gridline.Game.Data;
+using Gridline.Game.Settings;
 using Gridline.Game.Vehicle;
 
 namespace Gridline.Game.Garage;
@@ -57,8 +57,10 @@ public sealed partial class KV_GarageManager
         for (var i = 0; i <= level && i < table.Length; i++)
             levelBonusTopSpeed += table[i];
 
-        if (SpeedUnit(Cars.speedometerType[v]) is { } unit)
-            uI.carSpeedText.Text = (BaseTopSpeed(v) + levelBonusTopSpeed).ToString(CultureInfo.CurrentCulture) + unit;
+        // The top speed is in miles per hour; a number shown beside another unit is converted into it.
+        var unit = SpeedDisplay.UnitFor(v);
+        if (Enum.IsDefined(unit))
+            uI.carSpeedText.Text = SpeedDisplay.TopSpeedText(BaseTopSpeed(v) + levelBonusTopSpeed, unit);
 
         SetLevelSliders(v);
         uI.upgradeTopSpeedButton.SetActive(Cars.topSpeedLevel[v] < MaxUpgradeLevel);
@@ -75,13 +77,8 @@ public sealed partial class KV_GarageManager
         uI.currencyText.Text = GarageText.Number(currency);
     }
 
-    private static string? SpeedUnit(KV_DistanceMetrics.SpeedType type) => type switch
-    {
-        KV_DistanceMetrics.SpeedType.MilesPerHour => " MPH",
-        KV_DistanceMetrics.SpeedType.KilometerPerHour => " KPH",
-        KV_DistanceMetrics.SpeedType.MeterPerSecond => " MPS",
-        _ => null,
-    };
+    /// <summary>A car or race number, or 0 (the car and race every player has) when it names none of the catalogue's.</summary>
+    private static int InCatalogue(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
 
     /// <summary>The top speed set on car <paramref name="v"/>'s template, read once per car (building a template is not free).</summary>
     private float BaseTopSpeed(int v)

@@ -42,6 +42,8 @@ internal static class GameOptions
 
     public static readonly Option<bool> Autopilot = Flag("--autopilot", "the player's car drives itself from the start of every race");
 
+    public static readonly Option<bool> Profile = Flag("--profile", "print start-up, frame-time, allocation and memory figures when the run ends, and a bare physics step of the same bodies to compare (headless)");
+
     public static readonly Option<IReadOnlyList<OperationCall>> Operations = Repeated(
         "--do", "\"OP;OP(3);...\"",
         "call public operations of the scene's behaviours by name, one per frame once the scene has set itself up, as buttons would",
@@ -49,7 +51,7 @@ internal static class GameOptions
 
     /// <summary>The options in the order the help lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
-        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Operations];
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Profile, Operations];
 
     /// <summary>The options of a parse that has no errors.</summary>
     public static RunOptions Read(ParseResult parsed)
@@ -72,6 +74,7 @@ internal static class GameOptions
             Racers = parsed.GetValue(Racers),
             Laps = parsed.GetValue(Laps),
             Autopilot = parsed.GetValue(Autopilot),
+            Profile = parsed.GetValue(Profile),
             Operations = parsed.GetValue(Operations) ?? [],
         };
     }
