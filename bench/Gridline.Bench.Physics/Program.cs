@@ -6,6 +6,7 @@ using Gridline.Engine.Physics;
 const int warmUp = 2_000;
 const int steps = 10_000;
 
+// Like the game's wheels, the cars skip the seam sweep (a wheel only sweeps when its ground changed).
 // One untimed run first, so that every scenario meets code the JIT has already optimised.
 var probe = RaceScene.Build(PhysicsStepMode.Deterministic, driving: true, continuous: false);
 probe.Harness.StepFrames(warmUp);

@@ -45,7 +45,7 @@ internal sealed class RayCar : Behaviour
         {
             var origin = transform.TransformPoint(wheel);
             var start = Stopwatch.GetTimestamp();
-            var hit = world.Raycast(origin, down, RayLength, LayerMask.DefaultRaycastLayers, out var ground, ignore: body);
+            var hit = world.Raycast(origin, down, RayLength, LayerMask.DefaultRaycastLayers, out var ground, ignore: body, checkSeams: false);
             RayTicks += Stopwatch.GetTimestamp() - start;
             Rays++;
             if (!hit)

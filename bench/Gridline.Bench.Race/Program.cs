@@ -1,28 +1,47 @@
-using System.Diagnostics;
 using System.Globalization;
 using Gridline.Bench.Race;
+using Gridline.Engine.Hosting;
 
-// Headless races with every racer driven by the AI, one per track: how many seconds of race a wall
-// second simulates, the frame cost, the physics share and the memory. Figures, not a test.
+// A cold headless race per track, each in a fresh process as a player's run is: start-up and
+// loading included, the player on autopilot, and in the same process a bare Jitter step of the same
+// bodies to hold the race frame against. Figures, not a test.
+//   dotnet run -c Release --project bench/Gridline.Bench.Race -- [laps] [racers] [tracks...]
+if (args.Length > 0 && args[0] == RaceRun.ChildFlag)
+    return RaceRun.RunChild(args[1..]);
+
 var laps = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 var racers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12;
-const int tracks = 4;
+int[] tracks = args.Length > 2 ? [.. args[2..].Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [0, 1, 2, 3];
 
-Console.WriteLine($"Race benchmark: {racers} racers, {laps} laps, player on autopilot, frames of {RaceRun.FrameTime * 1000:0.00} ms game time, one thread.");
-Console.WriteLine();
-Console.WriteLine($"{"track",-18} {"build s",8} {"race s",8} {"done",6} {"sim/wall",9} {"p50 ms",7} {"p99 ms",7} {"max ms",7} {"physics",8} {"heap MB",8} {"MB/s",6} {"GCs 0/1/2",10}");
-
-// A short untimed race first, so every track meets code the JIT has already optimised.
-RaceRun.Run(0, racers, 1);
-
-for (var race = 0; race < tracks; race++)
+Console.WriteLine($"Race benchmark: {racers} racers, {laps} laps, player on autopilot, frames of {RaceRun.FrameTime * 1000:0.00} ms game time, one cold process per track.");
+var summaries = new List<string>();
+foreach (var track in tracks)
 {
-    GC.Collect();
-    var run = RaceRun.Run(race, racers, laps);
-    var heap = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
-    Console.WriteLine($"{run.Track,-18} {run.BuildSeconds,8:0.00} {run.RaceSeconds,8:0.0} {run.Finished,3}/{run.Racers,-2} {run.GameSeconds / run.WallSeconds,8:0.0}x "
-        + $"{run.Percentile(0.5),7:0.00} {run.Percentile(0.99),7:0.00} {run.FrameMilliseconds.Max(),7:0.00} {run.PhysicsShare,8:P0} {heap,8:0.0} {run.AllocatedMegabytesPerGameSecond,6:0.0} {$"{run.Collections.Gen0}/{run.Collections.Gen1}/{run.Collections.Gen2}",10}");
+    var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+    Console.WriteLine();
+    Console.WriteLine($"--- race {track} (machine load {load})");
+    var child = RaceRun.StartChild(track, racers, laps);
+    string? summary = null;
+    while (child.StandardOutput.ReadLine() is { } line)
+    {
+        if (line.StartsWith(RaceRun.SummaryPrefix, StringComparison.Ordinal))
+            summary = line[RaceRun.SummaryPrefix.Length..];
+        else
+            Console.WriteLine(line);
+    }
+
+    child.WaitForExit();
+    if (child.ExitCode != 0 || summary is null)
+    {
+        Console.WriteLine($"race {track} failed (exit code {child.ExitCode})");
+        return 1;
+    }
+
+    summaries.Add($"{summary} load {load}");
 }
 
 Console.WriteLine();
-Console.WriteLine($"Peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+Console.WriteLine($"{"track",-18} {FrameProfile.SummaryHeader}");
+foreach (var summary in summaries)
+    Console.WriteLine(summary);
+return 0;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using Gridline.Content;
 using Gridline.Engine.Hosting;
+using Gridline.Engine.Physics;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.Storage;
 using Gridline.Game.Garage;
@@ -8,89 +10,61 @@ using Gridline.Game.Race;
 
 namespace Gridline.Bench.Race;
 
-/// <summary>One headless race from the grid until every racer has finished, timed frame by frame.</summary>
-internal sealed class RaceRun
+/// <summary>One headless race from a cold start until every racer has finished, in a process of its own.</summary>
+internal static class RaceRun
 {
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Gives up on a race that has not ended after this much game time.</summary>
     public const float GameSecondsLimit = 900f;
 
-    public required string Track { get; init; }
+    /// <summary>First argument of the child process.</summary>
+    public const string ChildFlag = "--child";
 
-    public double BuildSeconds { get; private set; }
+    /// <summary>Starts the child's line of headline figures.</summary>
+    public const string SummaryPrefix = "summary: ";
 
-    public double WallSeconds { get; private set; }
-
-    public double GameSeconds { get; private set; }
-
-    public double RaceSeconds { get; private set; }
-
-    public int Finished { get; private set; }
-
-    public int Racers { get; private set; }
-
-    public double[] FrameMilliseconds { get; private set; } = [];
-
-    public double PhysicsShare { get; private set; }
-
-    /// <summary>Megabytes allocated per second of game time during the race.</summary>
-    public double AllocatedMegabytesPerGameSecond { get; private set; }
-
-    /// <summary>Garbage collections of generations 0, 1 and 2 during the race.</summary>
-    public (int Gen0, int Gen1, int Gen2) Collections { get; private set; }
-
-    public static RaceRun Run(int race, int racers, int laps)
+    /// <summary>Starts this benchmark again as a child that runs one race, its output read by the caller.</summary>
+    public static Process StartChild(int race, int racers, int laps)
     {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Started through the dotnet host, the child needs the benchmark's assembly named first.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(typeof(RaceRun).Assembly.Location);
+        foreach (var arg in new[] { ChildFlag, Text(race), Text(racers), Text(laps) })
+            start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
+
+        static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The child's whole run: arguments race, racers, laps.</summary>
+    public static int RunChild(string[] args)
+    {
+        var race = int.Parse(args[0], CultureInfo.InvariantCulture);
+        var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
+
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
         GameContent.Register(host);
         var scene = RaceLaunch.Prepare(race, racers, laps);
         var probe = new SceneObject("Autopilot");
         probe.AddComponent(new RaceAutopilot());
         host.Scenes.Persistent.Add(probe);
-
-        var build = Stopwatch.StartNew();
         host.LoadFirstScene(scene);
-        host.RunFrame(FrameTime);
-        var buildSeconds = build.Elapsed.TotalSeconds;
 
-        var frames = new List<double>(60 * 400);
-        var physics = 0.0;
-        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-        var wall = Stopwatch.StartNew();
+        var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame(FrameTime);
-            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            physics += host.Stats.PhysicsSeconds;
-        }
+            profile.RunFrame(FrameTime);
 
         var manager = KV_SceneManager.instance!;
-        return new RaceRun
-        {
-            Track = scene,
-            BuildSeconds = buildSeconds,
-            WallSeconds = wall.Elapsed.TotalSeconds,
-            GameSeconds = frames.Count * FrameTime,
-            RaceSeconds = manager.gameTime,
-            Finished = manager.racerInfo.Count(r => r.finishedRace),
-            Racers = manager.racerInfo.Length,
-            FrameMilliseconds = [.. frames],
-            PhysicsShare = physics / wall.Elapsed.TotalSeconds,
-            AllocatedMegabytesPerGameSecond = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / (1024.0 * 1024.0) / Math.Max(frames.Count * FrameTime, 1e-9),
-            Collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2),
-        };
+        var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();
+        Console.WriteLine($"{scene}: {manager.racerInfo.Count(r => r.finishedRace)}/{manager.racerInfo.Length} finished, race clock {manager.gameTime:0.0} s");
+        Console.Write(profile.Report(bare));
+        Console.WriteLine($"{SummaryPrefix}{scene,-18} {profile.Summary(bare)}");
+        return 0;
 
         static bool EveryoneFinished() =>
             KV_SceneManager.instance is { gameStarted: true } m && m.racerInfo.All(r => r.finishedRace);
-    }
-
-    /// <summary>The frame cost at <paramref name="fraction"/> of the sorted frames (0.5 the median).</summary>
-    public double Percentile(double fraction)
-    {
-        var sorted = FrameMilliseconds.Order().ToArray();
-        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
     }
 }

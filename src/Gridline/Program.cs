@@ -17,8 +17,7 @@ internal static class Program
             options = CommandLineParser.Parse(args);
             if (options.Help)
             {
-                Console.Out.WriteLine(CommandLineParser.Usage);
-                return 0;
+                return CommandLineParser.Answer(args, Console.Out);
             }
 
             options = GameRun.Validate(options);

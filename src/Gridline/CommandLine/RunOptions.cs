@@ -51,16 +51,20 @@ internal sealed record RunOptions
     /// <summary>The player's car is driven by its AI driver from the start of every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Print the run's frame-time, start-up and memory figures at the end (headless only).</summary>
+    public bool Profile { get; init; }
+
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>
     public IReadOnlyList<Running.OperationCall> Operations { get; init; } = [];
 
+    /// <summary>The command line asks the parser itself (help, version, shell completions), not for a run.</summary>
     public bool Help { get; init; }
 
     public bool Equals(RunOptions? other) =>
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
-        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Profile == other.Profile
         && Operations.SequenceEqual(other.Operations);
 
     public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);

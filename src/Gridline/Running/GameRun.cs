@@ -6,6 +6,7 @@ using Gridline.Engine.Hosting;
 using Gridline.Engine.Input;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.Logging;
+using Gridline.Engine.Physics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Storage;
 using Gridline.Game.Data;
@@ -30,6 +31,8 @@ internal static class GameRun
             throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
         if (options.Headless && options.Screenshot is not null)
             throw new CommandLineError("option '--screenshot' needs a window; leave out '--headless'");
+        if (options.Profile && !options.Headless)
+            throw new CommandLineError("option '--profile' times a headless run; add '--headless'");
         foreach (var hold in options.Axes)
         {
             if (!DefaultBindings.Axes.Any(a => a.Name == hold.Axis))
@@ -76,6 +79,7 @@ internal static class GameRun
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
+        Game.Input.TouchControlsSetting.Apply();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
         if (options.Autopilot)
@@ -89,7 +93,19 @@ internal static class GameRun
         using var console = new ConsoleLog();
         var wall = Stopwatch.StartNew();
         var storePath = PreferencesLocation.FilePath(options.DataDir);
-        using var store = SqlitePreferences.Open(storePath);
+        SqlitePreferences store;
+        try
+        {
+            store = SqlitePreferences.Open(storePath);
+        }
+        catch (PreferencesInUseException inUse)
+        {
+            // A second copy would write back values the first has since changed: refuse before anything runs.
+            Console.Error.WriteLine("gridline: " + inUse.Message);
+            return Program.UsageError;
+        }
+
+        using var _ = store;
 
         return options.Headless
             ? RunHeadless(options, store, wall)
@@ -104,13 +120,19 @@ internal static class GameRun
         host.LoadFirstScene(options.Scene);
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
+        var profile = options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
         while (!limits.Reached(host))
         {
             script.BeforeFrame(host);
-            host.RunFrame(HeadlessFrameTime);
+            if (profile is null)
+                host.RunFrame(HeadlessFrameTime);
+            else
+                profile.RunFrame(HeadlessFrameTime);
         }
 
         Finish(options, host, wall, player);
+        if (profile is not null)
+            Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
         return 0;
     }
 

@@ -30,9 +30,9 @@ public class CommandLineParserTests
     [Fact]
     public void Parse_ReadsARaceStart()
     {
-        var options = CommandLineParser.Parse(["--race", "2", "--racers", "12", "--laps", "3", "--autopilot"]);
+        var options = CommandLineParser.Parse(["--race", "2", "--racers", "12", "--laps", "3", "--autopilot", "--profile"]);
 
-        Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true }, options);
+        Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true, Profile = true }, options);
     }
 
     [Fact]
@@ -41,6 +41,36 @@ public class CommandLineParserTests
         var options = CommandLineParser.Parse(["--do", "Button_Play; LapIncrease;;SelectCar(3)", "--do", "Back(-1)"]);
 
         Assert.Equal([new("Button_Play", null), new("LapIncrease", null), new("SelectCar", 3), new("Back", -1)], options.Operations);
+    }
+
+    [Fact]
+    public void Parse_TakesTheLastValueOfAnOptionGivenTwice_AndOneValuePerOccurrence()
+    {
+        Assert.Equal(2, CommandLineParser.Parse(["--frames", "1", "--frames", "2"]).Frames);
+        var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(["--frames", "1", "2"]));
+        Assert.Equal("unknown option '2' (see --help)", error.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("[suggest:8]", "--scene ")]
+    public void Parse_LeavesHelpVersionAndCompletionsToTheParser(params string[] args) =>
+        Assert.True(CommandLineParser.Parse(args).Help);
+
+    [Theory]
+    [InlineData("--scene ", "M0Circuit Hills")]
+    [InlineData("--axis Ve", "Vertical=")]
+    [InlineData("--he", "--headless")]
+    public void Answer_CompletesOptionsScenesAndAxes(string typed, string offered)
+    {
+        using var output = new StringWriter();
+
+        var exitCode = CommandLineParser.Answer([$"[suggest:{typed.Length}]", typed], output);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains(offered, output.ToString().Split('\n', StringSplitOptions.TrimEntries));
     }
 
     [Theory]

@@ -1,0 +1,93 @@
+using System.CommandLine;
+using Gridline.Engine.Input;
+using Gridline.Running;
+using static Gridline.CommandLine.OptionValue;
+
+namespace Gridline.CommandLine;
+
+/// <summary>Every option of the executable, with its help text and the reader of its value.</summary>
+/// <remarks>To add an option: declare it here, add it to <see cref="All"/>, and copy its value onto <see cref="RunOptions"/> in <see cref="Read"/>.</remarks>
+internal static class GameOptions
+{
+    public static readonly Option<bool> Headless = Flag("--headless", "run without a window or sound device, at a fixed frame time");
+
+    public static readonly Option<string?> Scene = Single("--scene", "NAME", "scene to start in (default \"Garage\")", Text);
+
+    public static readonly Option<int?> Frames = Single("--frames", "N", "stop after N frames", (o, t, r) => WholeNumber(o, t, r, 0));
+
+    public static readonly Option<float?> Seconds = Single("--seconds", "S", "stop after S seconds of game time", OptionValue.Seconds);
+
+    public static readonly Option<int?> Seed = Single("--seed", "N", "seed of every random draw of the run (default 0)", (o, t, r) => WholeNumber(o, t, r, int.MinValue));
+
+    public static readonly Option<string?> DataDir = Single("--data-dir", "DIR", "keep the preferences store in DIR instead of the user's data folder", Path);
+
+    public static readonly Option<string?> Screenshot = Single("--screenshot", "FILE", "write the last frame as a PNG when the run ends (window only)", Path);
+
+    public static readonly Option<string?> Report = Single("--report", "FILE", "write a JSON report when the run ends", Path);
+
+    public static readonly Option<int?> Car = Single("--car", "N", "store car N as the player's car before the run starts", (o, t, r) => WholeNumber(o, t, r, 0));
+
+    public static readonly Option<IReadOnlyList<AxisHold>> Axes = Repeated<AxisHold>(
+        "--axis", "NAME=V[@A-B]",
+        "hold input axis NAME at V from A to B seconds of game time (the whole run without @A-B); may be given more than once",
+        (option, text) => [Hold(option, text)]);
+
+    public static readonly Option<int?> Race = Single(
+        "--race", "N", "start race N as the garage would: stores the race, its laps and prizes, and loads its scene (instead of --scene)",
+        (o, t, r) => WholeNumber(o, t, r, 0));
+
+    public static readonly Option<int?> Racers = Single("--racers", "R", "racers in the race, the player included (with --race)", (o, t, r) => WholeNumber(o, t, r, 1));
+
+    public static readonly Option<int?> Laps = Single("--laps", "L", "laps of the race (with --race)", (o, t, r) => WholeNumber(o, t, r, 1));
+
+    public static readonly Option<bool> Autopilot = Flag("--autopilot", "the player's car drives itself from the start of every race");
+
+    public static readonly Option<bool> Profile = Flag("--profile", "print start-up, frame-time, allocation and memory figures when the run ends, and a bare physics step of the same bodies to compare (headless)");
+
+    public static readonly Option<IReadOnlyList<OperationCall>> Operations = Repeated(
+        "--do", "\"OP;OP(3);...\"",
+        "call public operations of the scene's behaviours by name, one per frame once the scene has set itself up, as buttons would",
+        (_, text) => OperationScript.Parse(text));
+
+    /// <summary>The options in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<Option> All =
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Profile, Operations];
+
+    /// <summary>The options of a parse that has no errors.</summary>
+    public static RunOptions Read(ParseResult parsed)
+    {
+        var scene = parsed.GetValue(Scene);
+        return new RunOptions
+        {
+            Headless = parsed.GetValue(Headless),
+            Scene = scene ?? RunOptions.DefaultScene,
+            SceneGiven = scene is not null,
+            Frames = parsed.GetValue(Frames),
+            Seconds = parsed.GetValue(Seconds),
+            Seed = parsed.GetValue(Seed) ?? 0,
+            DataDir = parsed.GetValue(DataDir),
+            Screenshot = parsed.GetValue(Screenshot),
+            Report = parsed.GetValue(Report),
+            Car = parsed.GetValue(Car),
+            Axes = parsed.GetValue(Axes) ?? [],
+            Race = parsed.GetValue(Race),
+            Racers = parsed.GetValue(Racers),
+            Laps = parsed.GetValue(Laps),
+            Autopilot = parsed.GetValue(Autopilot),
+            Profile = parsed.GetValue(Profile),
+            Operations = parsed.GetValue(Operations) ?? [],
+        };
+    }
+
+    private static AxisHold Hold(string option, string text)
+    {
+        try
+        {
+            return AxisHold.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineError($"option '{option}': {e.Message}");
+        }
+    }
+}
