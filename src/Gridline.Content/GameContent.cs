@@ -27,6 +27,7 @@ public static class GameContent
         OneShotSounds.Register(host);
         CarTemplates.Register(host);
         Tracks.WaypointTemplate.Register(host);
+        Touch.TouchControlsRig.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

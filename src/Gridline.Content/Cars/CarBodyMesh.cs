@@ -55,28 +55,6 @@ public static class CarBodyMesh
         return builder.ToMesh(d.Name + " Glass");
     }
 
-    /// <summary>The dark cabin seen through the glass: dashboard, seats and the driver's shape.</summary>
-    public static Mesh Interior(CarDesign d)
-    {
-        var hw = d.Width / 2f;
-        var dark = new Color(0.05f, 0.05f, 0.06f);
-        var seat = new Color(0.12f, 0.1f, 0.1f);
-        var builder = new MeshBuilder();
-        var length = d.ScreenBase - d.RearScreenBase;
-        var middle = (d.ScreenBase + d.RearScreenBase) / 2f;
-        builder.AddBox(new Vector3(0f, d.DeckHeight - 0.02f, middle), new Vector3(d.Width * 0.84f, 0.06f, length * 0.95f), dark);
-        builder.AddBox(new Vector3(0f, d.DeckHeight + 0.05f, d.ScreenBase - 0.25f), new Vector3(d.Width * 0.8f, 0.12f, 0.3f), dark);
-        var seatZ = d.ScreenTop - 0.35f;
-        var headY = Mid(d.DeckHeight, d.RoofHeight, 0.7f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            builder.AddBox(new Vector3(side * hw * 0.38f, Mid(d.DeckHeight, d.RoofHeight, 0.3f), seatZ), new Vector3(0.42f, (d.RoofHeight - d.DeckHeight) * 0.6f, 0.12f), seat);
-            builder.AddBox(new Vector3(side * hw * 0.38f, headY, seatZ + 0.12f), new Vector3(0.2f, 0.2f, 0.2f), side < 0f ? new Color(0.85f, 0.85f, 0.88f) : seat);
-        }
-
-        return builder.ToMesh(d.Name + " Interior");
-    }
-
     /// <summary>Unpainted trim: grille, splitter, side skirts, mirrors, headlamps (with fixed colours).</summary>
     public static Mesh Trim(CarDesign d)
     {

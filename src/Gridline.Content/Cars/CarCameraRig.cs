@@ -88,11 +88,10 @@ public static class CarCameraRig
         });
     }
 
-    /// <summary>At the driver's eye in the left-hand seat, looking forward and a touch down over the bonnet; starts hidden.</summary>
+    /// <summary>At the driver's eye (<see cref="DriverSeat.Eye"/>), in front of the headrest, looking forward and a touch down over the wheel and the bonnet; starts hidden.</summary>
     private static Camera AddHelmetCamera(SceneObject cockpit, CarDesign d)
     {
-        var eye = new Vector3(-d.Width * 0.21f, MathX.ULerp(d.DeckHeight, d.RoofHeight, 0.68f), MathX.ULerp(d.ScreenTop, d.RoofEnd, 0.45f));
-        var camera = AddCamera(cockpit, HelmetCameraName, eye, Rotation.Euler(4f, 0f, 0f), new Camera
+        var camera = AddCamera(cockpit, HelmetCameraName, d.Seat.Eye, Rotation.Euler(4f, 0f, 0f), new Camera
         {
             FieldOfView = 68f,
             NearClip = 0.03f,

@@ -51,6 +51,9 @@ public sealed record CarDesign
 
     public bool Spoiler { get; init; }
 
+    /// <summary>Where the driver sits, from the car's proportions.</summary>
+    public DriverSeat Seat => DriverSeat.For(this);
+
     // Drive: the car controller's figures.
     public float Mass { get; init; } = 1300f;
 

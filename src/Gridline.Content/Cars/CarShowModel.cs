@@ -20,7 +20,7 @@ public static class CarShowModel
         Part(root, CarParts.Body, CarBodyMesh.Body(design), Shared("Body", Color.White));
         Part(root, CarParts.Glass, CarBodyMesh.Glass(design), Shared("Glass", new Color(0.1f, 0.1f, 0.12f, 0.6f)));
         Part(root, CarParts.Trim, CarBodyMesh.Trim(design), trim);
-        Part(root, CarParts.Interior, CarBodyMesh.Interior(design), trim);
+        Part(root, CarParts.Interior, CarCabinMesh.Build(design), trim);
         Part(root, CarParts.BrakeLights, CarBodyMesh.BrakeLights(design), new Material("Show Brake Lights", new Color(0.45f, 0.04f, 0.04f)));
         var tyre = WheelMesh.Tyre(design.WheelRadius, design.WheelWidth);
         var rim = WheelMesh.Rim(design.WheelRadius, design.WheelWidth);

@@ -39,7 +39,7 @@ public static class CarTemplateBuilder
         AddVisual(root, CarParts.Body, CarBodyMesh.Body(design), materials.Body);
         AddVisual(root, CarParts.Glass, CarBodyMesh.Glass(design), materials.Glass);
         AddVisual(root, CarParts.Trim, CarBodyMesh.Trim(design), TrimMaterial);
-        AddVisual(root, CarParts.Interior, CarBodyMesh.Interior(design), TrimMaterial);
+        AddVisual(root, CarParts.Interior, CarCabinMesh.Build(design), TrimMaterial);
         var lamps = new Material(design.Name + " Brake Lights", new Color(0.45f, 0.04f, 0.04f)) { Smoothness = 0.6f };
         AddVisual(root, CarParts.BrakeLights, CarBodyMesh.BrakeLights(design), lamps);
         AddWheels(root, design, materials);

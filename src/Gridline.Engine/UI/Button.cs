@@ -25,7 +25,12 @@ public sealed class Button : Selectable
             action();
     }
 
+    /// <summary>Handles a direction key while the button has focus; returning true keeps the focus where it is (a stepper's left and right).</summary>
+    public Func<NavigationDirection, bool>? OnMove { get; set; }
+
     internal override void PointerClick() => Click();
+
+    internal override bool Move(NavigationDirection direction) => Interactable && OnMove is { } move && move(direction);
 
     internal override void Submit() => Click();
 

@@ -22,6 +22,20 @@ public sealed partial class KV_GarageManager
     /// <summary>Shows car 9 (with ten cars).</summary>
     public void PreviousCar5() => ShowCar(vehicleNumber >= 10 ? 9 : Cars.numberOfCars - 1);
 
+    /// <summary>Steps to the next car of the catalogue, from the last back to the first: every car in order, as the arrows and the right key do.</summary>
+    public void ShowNextCar()
+    {
+        if (Cars.numberOfCars > 0)
+            ShowCar((InCatalogue(vehicleNumber, Cars.numberOfCars) + 1) % Cars.numberOfCars);
+    }
+
+    /// <summary>Steps to the previous car, from the first round to the last.</summary>
+    public void ShowPreviousCar()
+    {
+        if (Cars.numberOfCars > 0)
+            ShowCar((InCatalogue(vehicleNumber, Cars.numberOfCars) + Cars.numberOfCars - 1) % Cars.numberOfCars);
+    }
+
     /// <summary>Enters the garage menu from the main menu, or leaves it; a car never bought falls back to car 0.</summary>
     public void Button_Play() => ToggleGarageMenu(0);
 

@@ -3,6 +3,7 @@ using Gridline.Engine.Physics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
 using Gridline.Game.Data;
+using Gridline.Game.Settings;
 using Gridline.Game.Vehicle;
 
 namespace Gridline.Game.Presentation;
@@ -193,5 +194,9 @@ public sealed partial class KV_CarCamera : Behaviour
         }
 
         camStartPos = carCamera.Transform.LocalPosition;
+
+        // The player's chosen view; C still switches during the drive.
+        if (PlayerSettings.CameraView == (int)CameraType.HelmetCamera && cameraType == CameraType.CarCamera)
+            CycleCamera();
     }
 }

@@ -9,8 +9,8 @@ namespace Gridline.Game.Settings;
 /// <summary>The settings window: sound on or off, automatic or manual gearbox, graphics quality and, with touch controls, the steering control.</summary>
 /// <remarks>
 /// At its first frame (when the window first opens) it fills the controls from the progress store
-/// and applies them, so a fresh install shows sound on, the automatic gearbox and quality level 0,
-/// and stores the sound and gearbox choices. The controls call the public operations.
+/// and applies them, so a fresh install shows sound on, the automatic gearbox and the quality level
+/// the game already runs at, and stores the sound and gearbox choices. The controls call the public operations.
 /// </remarks>
 public sealed class KV_SettingsManager : Behaviour
 {
@@ -31,6 +31,12 @@ public sealed class KV_SettingsManager : Behaviour
     /// <summary>Shown before the quality level's name.</summary>
     public string qualityTextPrefix = "";
 
+    /// <summary>On: touch controls (on the desktop the mouse stands in for the finger).</summary>
+    public Toggle? touchControlsToggle;
+
+    /// <summary>Called after the touch switch flips, with its new state (the window makes room for the steering choice).</summary>
+    public List<Action<bool>> touchControlsChanged = [];
+
     /// <summary>Holds the touch-steering choice; shown only with touch controls.</summary>
     public SceneObject? mobileSteering;
 
@@ -39,6 +45,7 @@ public sealed class KV_SettingsManager : Behaviour
 
     protected override void OnStart()
     {
+        touchControlsToggle?.SetIsOnWithoutNotify(KVX_PlayerPrefs.inputData.useMobileController);
         if (KVX_PlayerPrefs.inputData.useMobileController)
         {
             mobileSteering?.SetActive(true);
@@ -49,7 +56,9 @@ public sealed class KV_SettingsManager : Behaviour
             mobileSteering?.SetActive(false);
         }
 
-        QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings(), applyExpensiveChanges: true);
+        // A profile that never chose a level keeps the one the game runs at, instead of dropping to the lowest.
+        if (Host!.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
+            QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings(), applyExpensiveChanges: true);
         ShowQuality();
 
         if (audioToggle is not null)
@@ -103,6 +112,18 @@ public sealed class KV_SettingsManager : Behaviour
         QualitySettings.DecreaseLevel(applyExpensiveChanges: true);
         ShowQuality();
         KVX_PlayerPrefs.SetQualitySettings(QualitySettings.Level);
+    }
+
+    /// <summary>Switch on: touch controls from the next race on, stored as "ON"; off: keyboard and pads, stored as "OFF". Shows the steering choice with them.</summary>
+    public void UpdateTouchControls()
+    {
+        var on = touchControlsToggle?.IsOn ?? false;
+        Input.TouchControlsSetting.Store(on);
+        mobileSteering?.SetActive(on);
+        if (on)
+            mobileSteeringdropdown?.SetValueWithoutNotify(KVX_PlayerPrefs.GetMobileSteeringType());
+        foreach (var changed in touchControlsChanged.ToArray())
+            changed(on);
     }
 
     /// <summary>Stores the chosen touch steering control's index; the control rig reads it the next time it is enabled.</summary>

@@ -8,10 +8,9 @@ namespace Gridline.Game.Vehicle;
 // The race HUD: binding the read-outs by name at start and writing speed and gear every step.
 public sealed partial class KV_CarController
 {
-    /// <summary>The speed unit of the race's car: the catalogue's speedometer type at <see cref="RaceData.vehicleNumber"/>.</summary>
-    /// <remarks>Read for every car, AI cars included, so their display speed and rev bar follow the player's unit.</remarks>
-    private static SpeedType RaceSpeedometerType =>
-        KVX_PlayerPrefs.playableVehicles.speedometerType[KVX_PlayerPrefs.raceData.vehicleNumber];
+    /// <summary>The speed unit of the race's car: the player's chosen unit, else the catalogue's speedometer type at <see cref="RaceData.vehicleNumber"/>.</summary>
+    /// <remarks>Read for every car, AI cars included, so their display speed and rev bar follow the player's unit; the garage shows the same unit.</remarks>
+    private static SpeedType RaceSpeedometerType => Settings.SpeedDisplay.UnitFor(KVX_PlayerPrefs.raceData.vehicleNumber);
 
     /// <summary>Writes <see cref="speed"/> and, if found, the speed label; on the player's car also the gear label. Runs every step from <see cref="Move"/>.</summary>
     /// <remarks>

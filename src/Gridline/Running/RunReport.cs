@@ -42,6 +42,7 @@ internal static class RunReport
         if (player is { Found: true })
             WritePlayer(json, player);
         RaceReport.Write(json, host);
+        GarageReport.Write(json, host);
         json.WriteEndObject();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Gridline.Content;
 using Gridline.Engine.Hosting;
+using Gridline.Engine.Input;
 using Gridline.Engine.Storage;
 using Gridline.Game.Data;
 using Gridline.Game.Garage;
@@ -18,12 +19,13 @@ internal sealed class GarageRig
     /// <param name="storeBeforeLoad">Writes to the store before the garage loads.</param>
     /// <param name="store">A store to load from (another rig's, for a second visit); a fresh one when null.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its set-up (to change a data asset).</param>
-    public GarageRig(Action<InMemoryPreferences>? storeBeforeLoad = null, InMemoryPreferences? store = null, Action? beforeFirstFrame = null)
+    /// <param name="input">Keys and pads to play, by frame (frame 1 is the set-up); none when null.</param>
+    public GarageRig(Action<IPreferences>? storeBeforeLoad = null, IPreferences? store = null, Action? beforeFirstFrame = null, IInputSource? input = null)
     {
         KV_CrossPlatformInputManager.ResetForTests();
         Store = store ?? new InMemoryPreferences();
         storeBeforeLoad?.Invoke(Store);
-        Host = new EngineHost(Store);
+        Host = new EngineHost(Store, input is null ? null : new HostOptions { Input = input });
         GameContent.Register(Host);
         Host.LoadFirstScene("Garage");
         beforeFirstFrame?.Invoke();
@@ -33,7 +35,7 @@ internal sealed class GarageRig
 
     public EngineHost Host { get; }
 
-    public InMemoryPreferences Store { get; }
+    public IPreferences Store { get; }
 
     public KV_GarageManager Manager { get; }
 

@@ -38,15 +38,17 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
-    public void FreshInstall_ShowsSoundOnAutomaticAndLevelZero_AndStoresThemOnOpening()
+    public void FreshInstall_ShowsSoundOnAutomaticAndKeepsTheRunningQuality_AndStoresSoundAndGearboxOnOpening()
     {
         Assert.False(Store.Has("Audio"));
+        QualitySettings.SetLevel(QualitySettings.DefaultLevel);
         Open();
 
         Assert.True(Settings.audioToggle!.IsOn);
         Assert.True(Settings.automaticTransmissionToggle!.IsOn);
-        Assert.Equal(0, QualitySettings.Level);
-        Assert.Equal(GarageSettings.QualityPrefix + QualitySettings.Levels[0].Name, Settings.qualityText!.Text);
+        Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.Level);
+        Assert.Equal(GarageSettings.QualityPrefix + QualitySettings.Levels[QualitySettings.DefaultLevel].Name, Settings.qualityText!.Text);
+        Assert.False(Store.Has(KVX_PlayerPrefs.QualitySettingsKey));
         Assert.Equal("ON", Store.Text("Audio"));
         Assert.Equal("Auto", Store.Text("Transmission"));
         Assert.False(AudioListener.Pause);
@@ -103,6 +105,7 @@ public sealed class SettingsWindowTests : IDisposable
     [Fact]
     public void QualityUpAndDown_StepOneLevel_StopAtTheEnds_AndStoreTheLevel()
     {
+        KVX_PlayerPrefs.SetQualitySettings(0);
         Open();
         var top = QualitySettings.Levels.Count - 1;
         int[] upSteps = [.. Enumerable.Range(1, top), top];

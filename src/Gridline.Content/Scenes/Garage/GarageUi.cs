@@ -12,7 +12,7 @@ namespace Gridline.Content.Scenes.Garage;
 internal static class GarageUi
 {
     public static readonly Color Amber = new(1f, 0.72f, 0.16f);
-    public static readonly Color WindowColor = new(0.05f, 0.06f, 0.09f, 0.86f);
+    public static readonly Color WindowColor = new(0.05f, 0.06f, 0.09f, 0.97f);
     public static readonly Color Muted = new(0.7f, 0.74f, 0.8f);
     public static readonly Color Cash = new(0.55f, 1f, 0.6f);
 
@@ -74,7 +74,7 @@ internal static class GarageUi
             Offset = offset,
             Size = size,
             FontSize = fontSize,
-            NormalColor = new Color(0.14f, 0.16f, 0.21f, 0.95f),
+            NormalColor = new Color(0.14f, 0.16f, 0.21f, 1f),
             HighlightedColor = new Color(0.26f, 0.29f, 0.37f, 1f),
         });
         button.OnClick.Add(click);

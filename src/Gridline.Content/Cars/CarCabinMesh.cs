@@ -1,0 +1,89 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Rendering;
+
+namespace Gridline.Content.Cars;
+
+/// <summary>The cabin seen through the glass and from the driver's eye: floor, dashboard, two bucket seats, the steering wheel and the pedals.</summary>
+/// <remarks>
+/// Built around the car's <see cref="DriverSeat"/>: the driver's seat back and headrest stay
+/// behind the eye, so the helmet view looks over the wheel and the dashboard, never into the seat.
+/// The passenger seat mirrors the driver's. Fixed trim colours on a white material.
+/// </remarks>
+public static class CarCabinMesh
+{
+    private static readonly Color Carpet = new(0.16f, 0.15f, 0.15f);
+    private static readonly Color Dash = new(0.13f, 0.13f, 0.14f);
+    private static readonly Color Fabric = new(0.36f, 0.33f, 0.31f);
+    private static readonly Color Bolster = new(0.22f, 0.2f, 0.2f);
+    private static readonly Color Stitch = new(0.72f, 0.18f, 0.12f);
+    private static readonly Color Rim = new(0.08f, 0.08f, 0.09f);
+    private static readonly Color Metal = new(0.62f, 0.62f, 0.64f);
+
+    /// <summary>Segments of the steering wheel's rim.</summary>
+    private const int RimSegments = 12;
+
+    public static Mesh Build(CarDesign d)
+    {
+        var seat = d.Seat;
+        var builder = new MeshBuilder();
+        var length = d.ScreenBase - d.RearScreenBase;
+        var middle = (d.ScreenBase + d.RearScreenBase) / 2f;
+        builder.AddBox(new Vector3(0f, d.RideHeight + 0.06f, middle), new Vector3(d.Width * 0.84f, 0.04f, length * 0.95f), Carpet);
+
+        // The dashboard: a shelf under the windscreen's foot with a hooded binnacle before the driver.
+        var dashZ = MathF.Min(d.ScreenBase - 0.2f, seat.SteeringWheelCentre.Z + 0.28f);
+        builder.AddBox(new Vector3(0f, d.DeckHeight - 0.06f, dashZ), new Vector3(d.Width * 0.82f, 0.14f, 0.34f), Dash);
+        builder.AddBox(new Vector3(seat.Eye.X, d.DeckHeight + 0.03f, dashZ - 0.08f), new Vector3(0.34f, 0.06f, 0.16f), Dash);
+
+        foreach (var side in new[] { 1f, -1f })
+            AddSeat(builder, seat with { HipPoint = seat.HipPoint with { X = seat.HipPoint.X * side } }, seat.Eye);
+        AddSteeringWheel(builder, seat);
+        foreach (var pedal in new[] { seat.ClutchPedal, seat.BrakePedal, seat.ThrottlePedal })
+            builder.AddBox(pedal, new Vector3(0.07f, 0.1f, 0.025f), Metal);
+
+        return builder.ToMesh(d.Name + " Interior");
+    }
+
+    /// <summary>A bucket seat under the hip point: cushion, raked back with side bolsters, headrest, all behind the eye.</summary>
+    private static void AddSeat(MeshBuilder builder, DriverSeat seat, Vector3 eye)
+    {
+        var hip = seat.HipPoint;
+        builder.AddBox(new Vector3(hip.X, hip.Y - 0.07f, hip.Z + 0.16f), new Vector3(0.46f, 0.1f, 0.46f), Fabric);
+
+        var backHeight = (eye.Y - hip.Y) * 0.8f;
+        builder.Transform = Matrix4x4.CreateRotationX(-14f * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(hip.X, hip.Y, hip.Z - 0.12f);
+        builder.AddBox(new Vector3(0f, backHeight / 2f, -0.04f), new Vector3(0.44f, backHeight, 0.1f), Fabric);
+        builder.AddBox(new Vector3(0f, backHeight * 0.55f, 0.005f), new Vector3(0.08f, backHeight * 0.8f, 0.02f), Stitch);
+        foreach (var edge in new[] { -1f, 1f })
+            builder.AddBox(new Vector3(edge * 0.24f, backHeight * 0.4f, 0f), new Vector3(0.08f, backHeight * 0.7f, 0.16f), Bolster);
+        builder.Transform = Matrix4x4.Identity;
+
+        // The headrest behind the head: its front face 0.12 m behind the eye.
+        var headZ = eye.Z - 0.2f;
+        builder.AddBox(new Vector3(hip.X, eye.Y - 0.02f, headZ), new Vector3(0.26f, 0.2f, 0.12f), Bolster);
+    }
+
+    /// <summary>A round rim on two spokes and a boss, tilted back towards the driver.</summary>
+    private static void AddSteeringWheel(MeshBuilder builder, DriverSeat seat)
+    {
+        var radius = seat.SteeringWheelRadius;
+        builder.Transform = Matrix4x4.CreateRotationX(seat.SteeringWheelTilt * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(seat.SteeringWheelCentre);
+        var segment = 2f * radius * MathF.Sin(MathF.PI / RimSegments) * 1.08f;
+        for (var i = 0; i < RimSegments; i++)
+        {
+            var angle = (i + 0.5f) * 2f * MathF.PI / RimSegments;
+            var previous = builder.Transform;
+            builder.Transform = Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f) * previous;
+            builder.AddBox(Vector3.Zero, new Vector3(0.03f, segment, 0.03f), Rim);
+            builder.Transform = previous;
+        }
+
+        builder.AddBox(Vector3.Zero, new Vector3(radius * 1.9f, 0.035f, 0.02f), Rim);
+        builder.AddBox(new Vector3(0f, 0f, 0.02f), new Vector3(0.09f, 0.09f, 0.05f), Dash);
+        builder.AddBox(new Vector3(0f, radius - 0.005f, -0.012f), new Vector3(0.02f, 0.012f, 0.01f), Stitch);
+        // The column runs forward into the dashboard.
+        builder.AddBox(new Vector3(0f, 0f, 0.2f), new Vector3(0.05f, 0.05f, 0.36f), Rim);
+        builder.Transform = Matrix4x4.Identity;
+    }
+}
