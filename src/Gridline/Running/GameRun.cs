@@ -93,7 +93,19 @@ internal static class GameRun
         using var console = new ConsoleLog();
         var wall = Stopwatch.StartNew();
         var storePath = PreferencesLocation.FilePath(options.DataDir);
-        using var store = SqlitePreferences.Open(storePath);
+        SqlitePreferences store;
+        try
+        {
+            store = SqlitePreferences.Open(storePath);
+        }
+        catch (PreferencesInUseException inUse)
+        {
+            // A second copy would write back values the first has since changed: refuse before anything runs.
+            Console.Error.WriteLine("gridline: " + inUse.Message);
+            return Program.UsageError;
+        }
+
+        using var _ = store;
 
         return options.Headless
             ? RunHeadless(options, store, wall)
