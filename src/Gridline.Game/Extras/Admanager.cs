@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gridline.Engine.Ads;
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Logging;
 using Gridline.Engine.Platform;
 using Gridline.Engine.Scenes;
@@ -23,14 +24,30 @@ public sealed partial class Admanager : Behaviour
         505, 520, 525, 530, 545, 560, 575, 590, 605, 720,
     ];
 
-    /// <summary>The live instance.</summary>
-    public static Admanager? instance;
+    private static readonly HostLocal<Admanager?> Instance = new();
+    private static readonly HostLocal<int> Gate = new();
+    private static readonly HostLocal<int> Mode = new();
+
+    /// <summary>The live instance (one per run of the game: per host).</summary>
+    public static Admanager? instance
+    {
+        get => Instance.Value;
+        set => Instance.Value = value;
+    }
 
     /// <summary>Preload gate: the timetable preloads only while it is 0 or less; each online attempt adds 2 two seconds later.</summary>
-    public static int ffaw;
+    public static int ffaw
+    {
+        get => Gate.Value;
+        set => Gate.Value = value;
+    }
 
     /// <summary>A mode number the scene scripts write; nothing reads it.</summary>
-    public static int nyw;
+    public static int nyw
+    {
+        get => Mode.Value;
+        set => Mode.Value = value;
+    }
 
     /// <summary>The game's identifier with the advert service; not passed on.</summary>
     public string appID = "7310458312405981~4271630952";
