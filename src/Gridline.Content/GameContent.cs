@@ -27,6 +27,8 @@ public static class GameContent
         OneShotSounds.Register(host);
         CarTemplates.Register(host);
         Tracks.WaypointTemplate.Register(host);
+        Touch.TouchControlsRig.Register(host);
+        Extras.HouseAds.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 
 namespace Gridline.Engine.Audio;
@@ -10,11 +11,17 @@ namespace Gridline.Engine.Audio;
 /// </remarks>
 public sealed class AudioListener : Component
 {
+    private static readonly HostLocal<bool> Paused = new();
+
     private AudioMixer? mixer;
 
     /// <summary>While set, every source is held silent where it is (the game's sound switch); clearing it resumes them.</summary>
-    /// <remarks>Global for the process. Held sources still report <see cref="AudioSource.IsPlaying"/>.</remarks>
-    public static bool Pause { get; set; }
+    /// <remarks>One switch per host (<see cref="EngineHost.Current"/>). Held sources still report <see cref="AudioSource.IsPlaying"/>.</remarks>
+    public static bool Pause
+    {
+        get => Paused.Value;
+        set => Paused.Value = value;
+    }
 
     // Motion for the Doppler shift, metres and metres per second (unscaled time).
     internal Vector3 lastPosition;

@@ -10,9 +10,12 @@ namespace Gridline.Engine.Hosting;
 
 /// <summary>Runs the game: owns the clock, the scenes, the services and the frame loop.</summary>
 /// <remarks>
-/// One host per run. The window executable and the headless runner build one and call
-/// <see cref="RunFrame"/> once per frame; tests do the same with a fixed frame time. The newest host
-/// is <see cref="Current"/>, the access point of the game's static services (the progress store).
+/// The window executable and the headless runner build one and call <see cref="RunFrame"/> once per
+/// frame; tests do the same with a fixed frame time, and network tests keep several hosts live in one
+/// process, stepped in turn. <see cref="Current"/> is the access point of the game's static services
+/// (the progress store, the input manager): the host whose frame or scene build is running, and
+/// otherwise the host last built or made current on this thread. Whatever those services keep
+/// lives in <see cref="Service{T}"/>, one copy per host.
 /// </remarks>
 public sealed partial class EngineHost
 {
@@ -29,11 +32,16 @@ public sealed partial class EngineHost
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
-        Current = this;
+        current = this;
     }
 
-    /// <summary>The host of this run; static services of the game reach the engine through it.</summary>
-    public static EngineHost Current { get; private set; } = null!;
+    // Per thread, so tests on parallel threads never see each other's host.
+    [ThreadStatic]
+    private static EngineHost? current;
+
+    /// <summary>The host whose frame or set-up is running; between frames, the host last built or made current on this thread.</summary>
+    /// <remarks>Static services of the game reach the engine through it. Null before any host exists on this thread.</remarks>
+    public static EngineHost Current => current!;
 
     public IPreferences Preferences { get; }
 
@@ -76,8 +84,21 @@ public sealed partial class EngineHost
     /// <summary>Asks the run to end after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time (see <see cref="FrameLoop"/>).</summary>
-    public void RunFrame(float unscaledSeconds) => FrameLoop.Run(this, unscaledSeconds);
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time (see <see cref="FrameLoop"/>), as <see cref="Current"/>.</summary>
+    /// <remarks>The host that was current before is current again afterwards, even when the frame throws.</remarks>
+    public void RunFrame(float unscaledSeconds)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            FrameLoop.Run(this, unscaledSeconds);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
 
     /// <summary>Builds the scene called <paramref name="name"/> now, before any frame runs (start-up).</summary>
     public void LoadFirstScene(string name)
@@ -85,11 +106,31 @@ public sealed partial class EngineHost
         var index = SceneRegistry.IndexOf(name);
         if (index < 0)
             throw new ArgumentException($"Unknown scene \"{name}\".", nameof(name));
-        Scenes.LoadNow(index);
+        using (Enter())
+            Scenes.LoadNow(index);
     }
 
-    /// <summary>Makes this host <see cref="Current"/> again (tests that keep several hosts).</summary>
-    public void MakeCurrent() => Current = this;
+    /// <summary>Makes this host <see cref="Current"/> on this thread until another is built or made current.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Makes this host <see cref="Current"/> until the returned scope is disposed, then restores the previous one.</summary>
+    /// <remarks>For set-up work outside a frame when several hosts are live (tests, several sessions in one process).</remarks>
+    public CurrentScope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Restores the host that was <see cref="Current"/> before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly EngineHost? previous;
+
+        internal CurrentScope(EngineHost? previous) => this.previous = previous;
+
+        public void Dispose() => current = previous;
+    }
 
     /// <summary>Destroys an object (and its children) at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public void Destroy(SceneObject obj, float delay = 0f) => DestroyQueue.Add(obj, delay);

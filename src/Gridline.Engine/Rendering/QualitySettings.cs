@@ -1,8 +1,10 @@
+using Gridline.Engine.Hosting;
+
 namespace Gridline.Engine.Rendering;
 
 /// <summary>The graphics quality levels, lowest first, and the one in use; the renderer reads it every frame.</summary>
 /// <remarks>
-/// Global for the process, like the listener's pause. A level asked for outside the list is
+/// One setting per host (<see cref="EngineHost.Current"/>), like the listener's pause. A level asked for outside the list is
 /// clamped to its ends. Changing the shadow-map size is the expensive change: it only reaches
 /// <see cref="AppliedShadowDetail"/> when asked for.
 /// </remarks>
@@ -20,13 +22,25 @@ public static class QualitySettings
     ];
 
     /// <summary>Index of the level in use, within <see cref="Levels"/>.</summary>
-    public static int Level { get; private set; } = DefaultLevel;
+    public static int Level
+    {
+        get => LevelInUse.Value;
+        private set => LevelInUse.Value = value;
+    }
 
     /// <summary>The level in use.</summary>
     public static QualityLevel Current => Levels[Level];
 
     /// <summary>The shadow detail the renderer uses: the current level's, as of the last change with its expensive changes applied.</summary>
-    public static float AppliedShadowDetail { get; private set; } = Levels[DefaultLevel].ShadowDetail;
+    public static float AppliedShadowDetail
+    {
+        get => ShadowDetailInUse.Value;
+        private set => ShadowDetailInUse.Value = value;
+    }
+
+    private static readonly HostLocal<int> LevelInUse = new(DefaultLevel);
+
+    private static readonly HostLocal<float> ShadowDetailInUse = new(Levels[DefaultLevel].ShadowDetail);
 
     /// <summary>Switches to level <paramref name="index"/>, clamped to the levels.</summary>
     /// <param name="applyExpensiveChanges">Whether the renderer's shadow map follows now; otherwise it keeps its size until a later change that applies them.</param>

@@ -21,6 +21,9 @@ public readonly record struct UiDraw(UiDrawKind Kind, UiRect Rect, Color Color, 
     /// <summary>The part of the picture shown, in 0..1 of its width and height.</summary>
     public UiRect Source { get; init; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>For a fill: degrees the picture is turned clockwise on the screen about the rectangle's centre; 0 draws it upright.</summary>
+    public float Rotation { get; init; }
+
     public string Text { get; init; } = "";
 
     /// <summary>Letter height in reference pixels.</summary>

@@ -10,6 +10,7 @@ namespace Gridline.Engine.Testing;
 /// Spans are [from, until). Where two entries for the same pad axis or the mouse overlap, the one
 /// added last wins. A pad counts as connected once any pad axis is scripted; an unscripted
 /// trigger then rests at −1, as real ones do. Typed text and wheel turns belong to single frames.
+/// Touch 0 follows the mouse while <see cref="KeyCode.Mouse0"/> is held, as it does in the window.
 /// </remarks>
 public sealed class ScriptedInput : IInputSource
 {
@@ -19,7 +20,12 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<(Vector2 Position, int From)> mousePositions = [];
     private readonly List<(string Text, int Frame)> typed = [];
     private readonly List<(float Notches, int Frame)> wheel = [];
+    private readonly List<(Vector3 Acceleration, int From, int Until)> tilts = [];
+    private readonly List<(int Id, Vector2 Position, int From, int Until)> fingers = [];
+    private readonly Dictionary<int, Vector2> fingersDown = [];
     private readonly List<KeyCode> held = [];
+    private bool touching;
+    private Vector2 lastTouch;
 
     /// <summary>The frame of the last poll (0 before the first).</summary>
     public int Frame { get; private set; }
@@ -66,6 +72,22 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Reports <paramref name="acceleration"/> as the device's tilt sensor would (gravity in device axes) for a span of frames.</summary>
+    public ScriptedInput Tilt(Vector3 acceleration, int fromFrame, int untilFrame = int.MaxValue)
+    {
+        tilts.Add((acceleration, fromFrame, untilFrame));
+        return this;
+    }
+
+    /// <summary>Holds finger <paramref name="id"/> (1 and up; 0 is the mouse) at <paramref name="position"/> (window pixels) for a span of frames; spans of one finger follow each other to move it.</summary>
+    public ScriptedInput Finger(int id, Vector2 position, int fromFrame, int untilFrame)
+    {
+        if (id < 1)
+            throw new ArgumentOutOfRangeException(nameof(id), id, "Finger 0 is the mouse: script it with the mouse and Mouse0.");
+        fingers.Add((id, position, fromFrame, untilFrame));
+        return this;
+    }
+
     public void Poll(InputState state)
     {
         var frame = ++Frame;
@@ -106,5 +128,57 @@ public sealed class ScriptedInput : IInputSource
         state.MousePosition = position;
         state.MouseWheel = wheel.Where(w => w.Frame == frame).Sum(w => w.Notches);
         state.TypedText = string.Concat(typed.Where(t => t.Frame == frame).Select(t => t.Text));
+
+        var acceleration = Vector3.Zero;
+        foreach (var (tilt, from, until) in tilts)
+        {
+            if (frame >= from && frame < until)
+                acceleration = tilt;
+        }
+
+        state.Acceleration = acceleration;
+        PollTouch(state);
+    }
+
+    private void PollTouch(InputState state)
+    {
+        state.Touches.Clear();
+        var down = state.IsDown(KeyCode.Mouse0);
+        var position = state.MousePosition;
+        if (down)
+        {
+            var phase = !touching ? TouchPhase.Began : position != lastTouch ? TouchPhase.Moved : TouchPhase.Stationary;
+            state.Touches.Add(new TouchPoint(0, position, phase));
+        }
+        else if (touching)
+        {
+            state.Touches.Add(new TouchPoint(0, position, TouchPhase.Ended));
+        }
+
+        touching = down;
+        lastTouch = position;
+
+        var now = new Dictionary<int, Vector2>();
+        foreach (var (id, at, from, until) in fingers)
+        {
+            if (Frame >= from && Frame < until)
+                now[id] = at;
+        }
+
+        foreach (var (id, at) in now)
+        {
+            var phase = !fingersDown.TryGetValue(id, out var was) ? TouchPhase.Began : was != at ? TouchPhase.Moved : TouchPhase.Stationary;
+            state.Touches.Add(new TouchPoint(id, at, phase));
+        }
+
+        foreach (var (id, at) in fingersDown)
+        {
+            if (!now.ContainsKey(id))
+                state.Touches.Add(new TouchPoint(id, at, TouchPhase.Ended));
+        }
+
+        fingersDown.Clear();
+        foreach (var (id, at) in now)
+            fingersDown[id] = at;
     }
 }

@@ -16,6 +16,10 @@ public sealed class Image : UiElement
     /// <summary>Whether the picture keeps its width-to-height ratio, centred inside the rectangle, instead of stretching to it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Degrees the picture is turned clockwise on the screen about its centre (steering wheels, dials); 0 upright.</summary>
+    /// <remarks>The rectangle used for layout and the pointer stays the unturned one.</remarks>
+    public float Rotation { get; set; }
+
     /// <summary>How much of the image shows, 0..1 (clamped), from the left edge (bars, gauges).</summary>
     public float FillAmount
     {
@@ -40,6 +44,6 @@ public sealed class Image : UiElement
             return;
         var area = PictureArea(Rect);
         var shown = area with { Width = area.Width * fillAmount };
-        painter.Fill(shown, Color, Texture, new UiRect(0f, 0f, fillAmount, 1f));
+        painter.Fill(shown, Color, Texture, new UiRect(0f, 0f, fillAmount, 1f), Rotation);
     }
 }

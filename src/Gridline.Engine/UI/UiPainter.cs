@@ -27,12 +27,12 @@ internal sealed class UiPainter
         clip = clipRect;
     }
 
-    public void Fill(UiRect rect, Color color, Texture? texture = null, UiRect? source = null)
+    public void Fill(UiRect rect, Color color, Texture? texture = null, UiRect? source = null, float rotation = 0f)
     {
         var shown = color.WithAlpha(color.a * alpha);
         if (shown.a <= 0f || rect.Width <= 0f || rect.Height <= 0f || !InClip(rect))
             return;
-        output.Add(new UiDraw(UiDrawKind.Fill, rect, shown, clip) { Texture = texture, Source = source ?? new UiRect(0f, 0f, 1f, 1f) });
+        output.Add(new UiDraw(UiDrawKind.Fill, rect, shown, clip) { Texture = texture, Source = source ?? new UiRect(0f, 0f, 1f, 1f), Rotation = rotation });
     }
 
     public void Text(string text, UiRect rect, float fontSize, Color color, TextAlign align, int caret = -1, Color caretColor = default)

@@ -91,6 +91,7 @@ public sealed partial class UiSystem
 
         KeepFocusReachable();
         UpdatePointer(pointer);
+        UpdateFingers(height > 0 ? UiElement.ReferenceHeight / height : 0f);
         UpdateKeys();
         PointerPosition = pointer;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridline.Engine.Hosting;
 using Gridline.Game.Data;
 
 namespace Gridline.Game.Input;
@@ -7,23 +8,23 @@ namespace Gridline.Game.Input;
 /// <remarks>
 /// The back end is chosen on first use from the stored input settings
 /// (<see cref="InputData.useMobileController"/>) and can be switched later. Both back ends, and
-/// the touch controls' registrations, live for the whole process and survive scene changes.
-/// Main thread only.
+/// the touch controls' registrations, live as long as the host (<see cref="EngineHost.Current"/>)
+/// and survive scene changes; each host has its own. Main thread only.
 /// </remarks>
 public static partial class KV_CrossPlatformInputManager
 {
-    private static KV_VirtualInput? activeInput;
-    private static KV_MobileInput? s_TouchInput;
-    private static KV_StandaloneInput? s_HardwareInput;
+    /// <summary>The current host's back ends.</summary>
+    private static Registry State => EngineHost.Current.Service<Registry>();
 
     /// <summary>The back end every operation forwards to.</summary>
     private static KV_VirtualInput Active
     {
         get
         {
-            if (activeInput is null)
-                SetUp();
-            return activeInput!;
+            var state = State;
+            if (state.activeInput is null)
+                SetUp(state);
+            return state.activeInput!;
         }
     }
 
@@ -31,13 +32,14 @@ public static partial class KV_CrossPlatformInputManager
     public static void SwitchActiveInputMethod(ActiveInputMethod activeInputMethod)
     {
         _ = Active;
+        var state = State;
         switch (activeInputMethod)
         {
             case ActiveInputMethod.Hardware:
-                activeInput = s_HardwareInput;
+                state.activeInput = state.s_HardwareInput;
                 break;
             case ActiveInputMethod.Touch:
-                activeInput = s_TouchInput;
+                state.activeInput = state.s_TouchInput;
                 break;
         }
     }
@@ -102,23 +104,31 @@ public static partial class KV_CrossPlatformInputManager
 
     public static void SetVirtualMousePositionZ(float f) => Active.SetVirtualMousePositionZ(f);
 
-    /// <summary>Forgets both back ends and every registration, so the next use builds them again from the current host's settings.</summary>
-    /// <remarks>
-    /// For tests only. The game keeps one host for the whole process, and with it this state; a test
-    /// builds a fresh host per case, and a registry carried over from the previous host would hold
-    /// its axes, its buttons' frame numbers and its input setting.
-    /// </remarks>
+    /// <summary>Forgets the current host's back ends and registrations, so the next use builds them again from its settings; with no host, does nothing.</summary>
+    /// <remarks>For tests that change the input settings of a host after its first use of input.</remarks>
     internal static void ResetForTests()
     {
-        activeInput = null;
-        s_TouchInput = null;
-        s_HardwareInput = null;
+        if (EngineHost.Current is { } host)
+        {
+            var state = host.Service<Registry>();
+            state.activeInput = null;
+            state.s_TouchInput = null;
+            state.s_HardwareInput = null;
+        }
     }
 
-    private static void SetUp()
+    private static void SetUp(Registry state)
     {
-        s_TouchInput = new KV_MobileInput();
-        s_HardwareInput = new KV_StandaloneInput();
-        activeInput = KVX_PlayerPrefs.inputData.useMobileController ? s_TouchInput : s_HardwareInput;
+        state.s_TouchInput = new KV_MobileInput();
+        state.s_HardwareInput = new KV_StandaloneInput();
+        state.activeInput = KVX_PlayerPrefs.inputData.useMobileController ? state.s_TouchInput : state.s_HardwareInput;
+    }
+
+    /// <summary>One host's back ends.</summary>
+    private sealed class Registry
+    {
+        public KV_VirtualInput? activeInput;
+        public KV_MobileInput? s_TouchInput;
+        public KV_StandaloneInput? s_HardwareInput;
     }
 }

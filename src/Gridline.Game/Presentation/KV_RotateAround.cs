@@ -1,3 +1,4 @@
+using Gridline.Engine.Hosting;
 using System.Numerics;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Physics;
@@ -45,11 +46,23 @@ public sealed partial class KV_RotateAround : Behaviour
     /// <summary>The orientation of the last placement.</summary>
     public Quaternion rotation = Quaternion.Identity;
 
-    /// <summary>The player is dragging the orbit; shared by every orbit camera.</summary>
-    public static bool isDrag;
+    private static readonly HostLocal<bool> Dragging = new();
+    private static readonly HostLocal<bool> Pressed = new();
+    private static readonly HostLocal<bool> OnPhone = new();
 
-    /// <summary>A press is in progress; shared by every orbit camera.</summary>
-    public static bool isMousePressed;
+    /// <summary>The player is dragging the orbit; shared by every orbit camera of the host.</summary>
+    public static bool isDrag
+    {
+        get => Dragging.Value;
+        set => Dragging.Value = value;
+    }
+
+    /// <summary>A press is in progress; shared by every orbit camera of the host.</summary>
+    public static bool isMousePressed
+    {
+        get => Pressed.Value;
+        set => Pressed.Value = value;
+    }
 
     /// <summary>Seconds counted by <see cref="StartCounting"/> since the release of a drag.</summary>
     public float counter;
@@ -68,8 +81,12 @@ public sealed partial class KV_RotateAround : Behaviour
     /// <summary>Touch input is used instead of the mouse (set at the first frame from <see cref="MobilePlatform"/>).</summary>
     public bool isMobile;
 
-    /// <summary>Whether the game runs on a phone. Always false on the desktop; tests set it to take the touch paths.</summary>
-    public static bool MobilePlatform { get; set; }
+    /// <summary>Whether the game runs on a phone. Always false on the desktop; tests set it on their host to take the touch paths.</summary>
+    public static bool MobilePlatform
+    {
+        get => OnPhone.Value;
+        set => OnPhone.Value = value;
+    }
 
     /// <summary>Toggles <see cref="canControl"/>; the garage's colour windows call it so a drag on a colour picker leaves the car alone.</summary>
     public void CanControl() => canControl = !canControl;

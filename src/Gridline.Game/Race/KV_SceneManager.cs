@@ -1,3 +1,4 @@
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 using Gridline.Game.Data;
 using Gridline.Game.Vehicle;
@@ -82,14 +83,20 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
     /// <summary>The player's next checkpoint is marked by turning its mesh on; copied from the race data at creation.</summary>
     public bool showWaypointMesh;
 
-    /// <summary>The race manager created last; read by the direction arrow.</summary>
-    public static KV_SceneManager? instance;
+    private static readonly HostLocal<KV_SceneManager?> Instance = new();
+
+    /// <summary>The race manager created last in the current host; read by the direction arrow.</summary>
+    public static KV_SceneManager? instance
+    {
+        get => Instance.Value;
+        set => Instance.Value = value;
+    }
 
     protected override void OnCreate()
     {
         instance = this;
         var race = KVX_PlayerPrefs.raceData;
-        race.raceNumber = KVX_PlayerPrefs.GetRaceNumber();
+        race.raceNumber = StoredValues.RaceNumber();
         var racers = race.numberOfRacers[race.raceNumber];
         ResizeRecords(racers);
         Array.Resize(ref toSort, racers);

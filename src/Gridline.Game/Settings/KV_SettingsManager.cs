@@ -31,6 +31,12 @@ public sealed class KV_SettingsManager : Behaviour
     /// <summary>Shown before the quality level's name.</summary>
     public string qualityTextPrefix = "";
 
+    /// <summary>On: touch controls (on the desktop the mouse stands in for the finger).</summary>
+    public Toggle? touchControlsToggle;
+
+    /// <summary>Called after the touch switch flips, with its new state (the window makes room for the steering choice).</summary>
+    public List<Action<bool>> touchControlsChanged = [];
+
     /// <summary>Holds the touch-steering choice; shown only with touch controls.</summary>
     public SceneObject? mobileSteering;
 
@@ -39,6 +45,7 @@ public sealed class KV_SettingsManager : Behaviour
 
     protected override void OnStart()
     {
+        touchControlsToggle?.SetIsOnWithoutNotify(KVX_PlayerPrefs.inputData.useMobileController);
         if (KVX_PlayerPrefs.inputData.useMobileController)
         {
             mobileSteering?.SetActive(true);
@@ -105,6 +112,18 @@ public sealed class KV_SettingsManager : Behaviour
         QualitySettings.DecreaseLevel(applyExpensiveChanges: true);
         ShowQuality();
         KVX_PlayerPrefs.SetQualitySettings(QualitySettings.Level);
+    }
+
+    /// <summary>Switch on: touch controls from the next race on, stored as "ON"; off: keyboard and pads, stored as "OFF". Shows the steering choice with them.</summary>
+    public void UpdateTouchControls()
+    {
+        var on = touchControlsToggle?.IsOn ?? false;
+        Input.TouchControlsSetting.Store(on);
+        mobileSteering?.SetActive(on);
+        if (on)
+            mobileSteeringdropdown?.SetValueWithoutNotify(KVX_PlayerPrefs.GetMobileSteeringType());
+        foreach (var changed in touchControlsChanged.ToArray())
+            changed(on);
     }
 
     /// <summary>Stores the chosen touch steering control's index; the control rig reads it the next time it is enabled.</summary>

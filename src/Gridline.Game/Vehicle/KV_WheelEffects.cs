@@ -1,3 +1,4 @@
+using Gridline.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Gridline.Engine.Audio;
@@ -24,8 +25,14 @@ public sealed class KV_WheelEffects : Behaviour
     /// <summary>Seconds of game time a finished mark stays on the road at most.</summary>
     public const float DetachedLifetime = 10f;
 
-    /// <summary>The holder of finished marks, shared by every wheel of every car; made again in a new scene.</summary>
-    public static Transform? skidTrailsDetachedParent;
+    private static readonly HostLocal<Transform?> DetachedParent = new();
+
+    /// <summary>The holder of finished marks, shared by every wheel of every car of the current host; made again in a new scene.</summary>
+    public static Transform? skidTrailsDetachedParent
+    {
+        get => DetachedParent.Value;
+        set => DetachedParent.Value = value;
+    }
 
     /// <summary>The skid-mark object, set on the template (a <see cref="Engine.Rendering.Trails.TrailRenderer"/> with a <see cref="KV_SkidTrail"/>).</summary>
     public ObjectTemplate? SkidTrailPrefab;

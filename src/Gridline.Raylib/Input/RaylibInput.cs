@@ -9,7 +9,8 @@ namespace Gridline.Raylib.Input;
 /// <remarks>
 /// raylib gathers events when a frame is shown, so a poll at the start of a frame sees everything
 /// up to the end of the previous one. Stick y axes are positive downwards, as pads report them;
-/// triggers run from −1 (released) to 1. Touch 0 follows the mouse while its left button is held.
+/// triggers run from −1 (released) to 1. Touch 0 follows the mouse while its left button is held;
+/// further fingers, where the platform reports them, follow as touches 1, 2, ... by their order.
 /// Typed text comes from raylib's character queue, which follows the keyboard layout.
 /// </remarks>
 public sealed class RaylibInput : IInputSource
@@ -18,8 +19,12 @@ public sealed class RaylibInput : IInputSource
 
     private readonly List<KeyCode> held = [];
     private readonly System.Text.StringBuilder typed = new();
+    private const int MaxFingers = 10;
+
+    private readonly Vector2[] lastFinger = new Vector2[MaxFingers];
     private bool touching;
     private Vector2 lastTouch;
+    private int lastFingers;
 
     public void Poll(InputState state)
     {
@@ -90,5 +95,19 @@ public sealed class RaylibInput : IInputSource
 
         touching = down;
         lastTouch = position;
+
+        // raylib reports the first finger as the mouse; the others only as touch points.
+        var fingers = Math.Min(RL.GetTouchPointCount(), MaxFingers);
+        for (var i = 1; i < fingers; i++)
+        {
+            var at = RL.GetTouchPosition(i);
+            var phase = i >= lastFingers ? TouchPhase.Began : at != lastFinger[i] ? TouchPhase.Moved : TouchPhase.Stationary;
+            state.Touches.Add(new TouchPoint(i, at, phase));
+            lastFinger[i] = at;
+        }
+
+        for (var i = Math.Max(1, fingers); i < lastFingers; i++)
+            state.Touches.Add(new TouchPoint(i, lastFinger[i], TouchPhase.Ended));
+        lastFingers = fingers;
     }
 }

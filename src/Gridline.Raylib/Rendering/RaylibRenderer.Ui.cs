@@ -74,7 +74,17 @@ public sealed partial class RaylibRenderer
             var texture = textures.Get(picture);
             var s = draw.Source;
             var source = new Rectangle(s.X * texture.Width, s.Y * texture.Height, s.Width * texture.Width, s.Height * texture.Height);
-            RL.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, color);
+            if (draw.Rotation == 0f)
+            {
+                RL.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, color);
+            }
+            else
+            {
+                // Turned about the centre: raylib places the origin point of the box at its position.
+                var half = new Vector2(box.Width / 2f, box.Height / 2f);
+                var centred = new Rectangle(box.X + half.X, box.Y + half.Y, box.Width, box.Height);
+                RL.DrawTexturePro(texture, source, centred, half, draw.Rotation, color);
+            }
         }
         else
         {

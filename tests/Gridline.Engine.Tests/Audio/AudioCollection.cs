@@ -1,6 +1,6 @@
 namespace Gridline.Engine.Tests.Audio;
 
-/// <summary>Audio tests touch the process-wide <see cref="Engine.Audio.AudioListener.Pause"/>; one collection keeps them apart in time.</summary>
+/// <summary>The audio tests, run one after another (the listener pause is per host now, but their mixes are measured as one suite).</summary>
 [CollectionDefinition(Name)]
 public sealed class AudioCollection
 {

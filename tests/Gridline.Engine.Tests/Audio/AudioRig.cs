@@ -7,7 +7,7 @@ using Gridline.Engine.Storage;
 namespace Gridline.Engine.Tests.Audio;
 
 /// <summary>A headless host whose mix is recorded (or, with <c>silent</c>, not heard at all), at 60 frames a second: 735 output frames a frame.</summary>
-/// <remarks>Tests of this folder share the process-wide listener pause, so they run in the one collection <see cref="AudioCollection"/>.</remarks>
+/// <remarks>Tests of this folder run in the one collection <see cref="AudioCollection"/>; the listener pause belongs to the rig's host.</remarks>
 internal sealed class AudioRig
 {
     public const float FrameTime = 1f / 60f;

@@ -88,4 +88,25 @@ public class PointerEventsTests
                 Clicks++;
         }
     }
+
+    [Fact]
+    public void ASecondFinger_PressesDragsAndLiftsOnItsOwnElement_WhileTheMouseHoldsAnother()
+    {
+        var rig = new UiRig();
+        var left = rig.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new(200f, 200f) });
+        var right = rig.Add(new Panel { Anchor = Vector2.One, Pivot = Vector2.One, Size = new(200f, 200f) });
+        var log = new List<string>();
+        left.SceneObject.AddComponent(new PointerEvents()).Add(PointerEventType.Down, d => log.Add($"left down {d.PointerId}"));
+        var events = right.SceneObject.AddComponent(new PointerEvents());
+        foreach (var type in new[] { PointerEventType.Down, PointerEventType.Drag, PointerEventType.Up })
+            events.Add(type, d => log.Add($"right {d.Type} {d.PointerId} {d.Delta.X}"));
+        rig.Step();
+
+        var next = rig.Input.Frame + 1;
+        rig.Input.PlaceMouse(new Vector2(50f, 50f), next).HoldKey(KeyCode.Mouse0, next)
+            .Finger(1, new Vector2(1200f, 650f), next, next + 2).Finger(1, new Vector2(1210f, 650f), next + 2, next + 3);
+        rig.Step(4);
+
+        Assert.Equal(["left down 0", "right Down 1 0", "right Drag 1 10", "right Up 1 0"], log);
+    }
 }

@@ -1,7 +1,6 @@
 using Gridline.Content.Data;
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Storage;
-using Gridline.Game.Input;
 
 namespace Gridline.Game.Tests.Data;
 
@@ -11,8 +10,6 @@ internal static class GameTestHost
 {
     public static EngineHost Create(bool withDataAssets = true)
     {
-        // The input manager's registry lives for the process; each test starts from a clean one.
-        KV_CrossPlatformInputManager.ResetForTests();
         var host = new EngineHost(new InMemoryPreferences());
         if (withDataAssets)
             host.Resources.AddProvider(new DataAssetProvider());

@@ -21,9 +21,9 @@ internal sealed class OrbitCameraRig
     public OrbitCameraRig(ScriptedInput? mouse = null, TouchScript? touches = null)
     {
         Mouse = mouse ?? new ScriptedInput();
-        // Read at the camera's first frame; the tests put it back when they end.
-        KV_RotateAround.MobilePlatform = touches is not null;
         Harness = new SceneHarness(input: touches ?? (IInputSource)Mouse);
+        // Read at the camera's first frame; one setting per host.
+        KV_RotateAround.MobilePlatform = touches is not null;
 
         Target = Harness.Scene.CreateObject("Car").Transform;
         Target.Position = new Vector3(0f, 1f, 5f);

@@ -25,8 +25,8 @@ internal static class GarageSettings
 
     public static SceneObject Build(SceneObject canvas, KV_GarageManager manager)
     {
-        // The steering choice is only shown with touch controls; without them the window ends under the quality row.
-        var height = KVX_PlayerPrefs.inputData.useMobileController ? 448f : 332f;
+        // The steering choice is only shown with touch controls; without them the window ends under the touch switch.
+        var height = WindowHeight(KVX_PlayerPrefs.inputData.useMobileController);
         var window = GarageUi.Window(canvas, WindowName, "SETTINGS", GarageUi.TopLeft, GarageMenus.ColumnOffset, new Vector2(Width, height), slideFrom: UI_SlideIn.SlideType.FromLeft);
         var settings = window.AddComponent(new KV_SettingsManager { qualityTextPrefix = QualityPrefix });
 
@@ -38,9 +38,13 @@ internal static class GarageSettings
         settings.qualityText = GarageUi.Label(window, "Quality Text", QualityPrefix, GarageUi.TopCentre, new Vector2(0f, 190f), new Vector2(Inner - 124f, 48f), 22f, TextAlign.MiddleCenter, Color.White);
         GarageUi.Button(window, "Quality Up Button", ">", GarageUi.TopRight, new Vector2(-20f, 190f), new Vector2(52f, 48f), settings.QualityUp, 28f);
 
+        settings.touchControlsToggle = Switch(window, "Touch Controls Toggle", "TOUCH CONTROLS", 256f, settings.UpdateTouchControls);
+        var panel = window.GetComponent<Panel>()!;
+        settings.touchControlsChanged.Add(on => panel.Size = panel.Size with { Y = WindowHeight(on) });
+
         var steering = GarageUi.Child(window, "Mobile Steering");
-        GarageUi.Label(steering, "Mobile Steering Caption", "TOUCH STEERING", GarageUi.TopLeft, new Vector2(20f, 252f), new Vector2(Inner, 26f), 18f, TextAlign.MiddleLeft, GarageUi.Muted);
-        var dropdown = GarageUi.Element(steering, "Mobile Steering Dropdown", new Dropdown { Anchor = GarageUi.TopLeft, Pivot = GarageUi.TopLeft, Offset = new Vector2(20f, 282f), Size = new Vector2(Inner, 44f) });
+        GarageUi.Label(steering, "Mobile Steering Caption", "TOUCH STEERING", GarageUi.TopLeft, new Vector2(20f, 302f), new Vector2(Inner, 26f), 18f, TextAlign.MiddleLeft, GarageUi.Muted);
+        var dropdown = GarageUi.Element(steering, "Mobile Steering Dropdown", new Dropdown { Anchor = GarageUi.TopLeft, Pivot = GarageUi.TopLeft, Offset = new Vector2(20f, 332f), Size = new Vector2(Inner, 44f) });
         dropdown.Options.AddRange(SteeringControls);
         dropdown.SetValueWithoutNotify(0);
         dropdown.OnValueChanged.Add(_ => settings.UpdateMobileSteering());
@@ -50,6 +54,8 @@ internal static class GarageSettings
         GarageUi.Button(window, "Settings Back Button", "BACK", GarageUi.BottomCentre, new Vector2(0f, -20f), new Vector2(Inner, 52f), manager.Button_Settings);
         return window;
     }
+
+    private static float WindowHeight(bool touch) => touch ? 498f : 382f;
 
     /// <summary>A switch that starts on (as the window is built) and calls <paramref name="changed"/> when flipped.</summary>
     private static Toggle Switch(SceneObject window, string name, string text, float y, Action changed)
