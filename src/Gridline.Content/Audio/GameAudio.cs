@@ -5,9 +5,9 @@ namespace Gridline.Content.Audio;
 
 /// <summary>The game's sounds, synthesised from fixed seeds (never downloaded) and loaded by name.</summary>
 /// <remarks>
-/// <see cref="Register"/> adds a resource provider; each clip is made on its first load (the
-/// engine loops and effects in a few milliseconds, a music loop in tens of milliseconds) and the
-/// resource library keeps it. The same name gives the same samples on every run.
+/// <see cref="Register"/> adds a resource provider and starts making every clip on worker threads
+/// (the engine loops and effects take a few milliseconds, a music loop tens); the resource library
+/// keeps each clip once loaded. The same name gives the same samples on every run.
 /// </remarks>
 public static class GameAudio
 {
@@ -61,14 +61,51 @@ public static class GameAudio
     /// <summary>The resource name of music loop <paramref name="index"/> (0 to <see cref="MusicCount"/> − 1).</summary>
     public static string Music(int index) => $"Audio Clip - Music {index}";
 
-    /// <summary>Makes the sounds loadable by name through <paramref name="host"/>'s resources.</summary>
-    public static void Register(EngineHost host) => host.Resources.AddProvider(new GameAudioProvider());
+    /// <summary>Makes the sounds loadable by name through <paramref name="host"/>'s resources, and starts making every clip in the background.</summary>
+    public static void Register(EngineHost host)
+    {
+        Presynthesise();
+        host.Resources.AddProvider(new GameAudioProvider());
+    }
 
-    /// <summary>Synthesises the clip called <paramref name="name"/> afresh, outside the resource library (templates that keep their own).</summary>
+    /// <summary>Starts synthesising every clip on worker threads, once per process; later calls do nothing.</summary>
+    /// <remarks>
+    /// A music loop takes tens of milliseconds and megabytes of scratch: made where a race first
+    /// asks for it, it stalled that frame. Made at start-up beside the loading, each clip is ready
+    /// (or nearly) when it is first asked for, and the samples are the same as made in line.
+    /// </remarks>
+    public static void Presynthesise()
+    {
+        lock (Bank)
+        {
+            if (Bank.Count > 0)
+                return;
+            foreach (var name in Clips.Keys)
+                Bank[name] = Task.Run(() => Synthesise(name)!.Samples);
+        }
+    }
+
+    /// <summary>The clip called <paramref name="name"/> as a clip of its own, over the samples made once per process (see <see cref="Presynthesise"/>).</summary>
     /// <returns>False when no sound has that name.</returns>
     public static bool TryCreate(string name, out AudioClip? clip)
     {
-        clip = Clips.TryGetValue(name, out var make) ? make() : null;
-        return clip is not null;
+        clip = null;
+        if (!Clips.ContainsKey(name))
+            return false;
+        Task<short[]>? made;
+        lock (Bank)
+        {
+            if (!Bank.TryGetValue(name, out made))
+                Bank[name] = made = Task.FromResult(Synthesise(name)!.Samples);
+        }
+
+        clip = new AudioClip(name, made.GetAwaiter().GetResult(), Synth.SampleRate);
+        return true;
     }
+
+    /// <summary>Synthesises the clip called <paramref name="name"/> afresh, on the calling thread; null when no sound has that name.</summary>
+    public static AudioClip? Synthesise(string name) => Clips.TryGetValue(name, out var make) ? make() : null;
+
+    /// <summary>Samples of each clip, made or being made, shared by every clip of that name (clips never change their samples).</summary>
+    private static readonly Dictionary<string, Task<short[]>> Bank = new(StringComparer.Ordinal);
 }

@@ -32,6 +32,23 @@ public sealed class TopSpeedDrag : Behaviour
         var torque = controller.fullTorqueOverAllWheels;
         if (controller.playerCar)
             torque *= controller.torqueCurve.Evaluate((controller.NoOfGears - 1) / (float)controller.NoOfGears);
-        drag.Coefficient = AerodynamicDrag.CoefficientFor(torque / WheelRadius, topSpeed);
+        var push = (torque / WheelRadius) - Losses(topSpeed);
+        drag.Coefficient = AerodynamicDrag.CoefficientFor(MathF.Max(push, 0f), topSpeed);
+    }
+
+    /// <summary>Newtons the tyres lose at <paramref name="speed"/> m/s besides the air: rolling resistance under weight and downforce, and the wheels' spin damping.</summary>
+    /// <remarks>Left out, they held every car 5–9 % short of its top speed.</remarks>
+    private float Losses(float speed)
+    {
+        var body = controller!.rbody;
+        var weight = (body?.Mass ?? 0f) * 9.81f;
+        var losses = TyreForces.RollingResistance * (weight + (controller.downforce * speed));
+        foreach (var wheel in controller.m_WheelColliders)
+        {
+            if (wheel is not null)
+                losses += wheel.WheelDampingRate * speed / (wheel.Radius * wheel.Radius);
+        }
+
+        return losses;
     }
 }

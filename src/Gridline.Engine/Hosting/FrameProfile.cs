@@ -34,6 +34,8 @@ public sealed class FrameProfile
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
     private readonly List<double> raceFrames = new(60 * 600);
     private readonly List<long> raceAllocations = new(60 * 600);
+    private readonly List<float> raceTimes = new(60 * 600);
+    private readonly List<int> raceCollections = new(60 * 600);
     private int frames;
     private double raceWallSeconds;
     private double raceGameSeconds;
@@ -69,6 +71,7 @@ public sealed class FrameProfile
     {
         var before = phase();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var collections = GC.CollectionCount(0);
         var start = Stopwatch.GetTimestamp();
         host.RunFrame(seconds);
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -85,6 +88,8 @@ public sealed class FrameProfile
         {
             raceFrames.Add(milliseconds);
             raceAllocations.Add(bytes);
+            raceTimes.Add(host.Clock.Time);
+            raceCollections.Add(GC.CollectionCount(0) - collections);
             raceWallSeconds += milliseconds / 1000.0;
             raceGameSeconds += host.Clock.DeltaTime;
         }
@@ -106,6 +111,9 @@ public sealed class FrameProfile
         text.AppendLine(c, $"run: {host.Clock.Time:0.0} s of game time in {wall:0.00} s of wall time, {host.Clock.Time / wall:0.0}x real time ({raceGameSeconds / Math.Max(raceWallSeconds, 1e-9):0.0}x over the race frames)");
         text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown max {CountdownMaxMilliseconds:0.0} ms");
         text.AppendLine(c, $"race frames: {sorted.Length}, p50 {median:0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {(sorted.Length > 0 ? sorted[^1] : 0):0.000} ms, over {HitchMilliseconds:0} ms: {sorted.Count(f => f > HitchMilliseconds)}");
+        var worst = Enumerable.Range(0, raceFrames.Count).OrderByDescending(i => raceFrames[i]).Take(5)
+            .Select(i => string.Create(c, $"{raceFrames[i]:0.0} ms at {raceTimes[i]:0.00} s{(raceCollections[i] > 0 ? " (GC)" : "")}"));
+        text.AppendLine(c, $"slowest race frames: {string.Join(", ", worst)}");
         text.AppendLine(c, $"allocation per race frame: median {Percentile(bytes, 0.5):0} B, mean {(bytes.Length > 0 ? bytes.Average() : 0):0} B, max {(bytes.Length > 0 ? bytes[^1] : 0):0} B");
         text.AppendLine(c, $"memory: peak working set {PeakWorkingSetMegabytes():0} MB, managed heap now {GC.GetTotalMemory(false) / 1048576.0:0} MB, GCs 0/1/2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         if (bare is { } b)

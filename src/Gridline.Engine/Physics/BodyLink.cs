@@ -91,12 +91,14 @@ internal sealed class BodyLink
         foreach (var part in builder.Meshes)
             AddMesh(part, shapes);
 
+        // Placed before the shapes join: placing a body re-boxes every shape it has in the tree,
+        // which for a road of thousands of triangles costs more than adding them.
+        PlaceBody();
         if (shapes.Count > 0)
             Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         builder.Clear();
         ApplyMass();
         ApplyMaterials();
-        PlaceBody();
     }
 
     /// <summary>Sets mass and inertia from <see cref="Rigidbody.Mass"/> and the shape of the solid colliders.</summary>
@@ -128,9 +130,13 @@ internal sealed class BodyLink
         Body.Restitution = bounciness;
     }
 
+    /// <summary>Counts the body's placements and rebuilds, so a query grid sees when a static body's shapes moved.</summary>
+    public int PoseVersion { get; private set; }
+
     /// <summary>Puts the Jitter body where the owner's transform is.</summary>
     public void PlaceBody()
     {
+        PoseVersion++;
         var transform = Owner.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;

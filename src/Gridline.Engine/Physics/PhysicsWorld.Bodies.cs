@@ -30,8 +30,11 @@ public sealed partial class PhysicsWorld
         pending.Clear();
         for (var i = 0; i < dirty.Count; i++)
         {
-            if (!dirty[i].IsRemoved)
-                dirty[i].Rebuild(builder);
+            if (dirty[i].IsRemoved)
+                continue;
+            dirty[i].Rebuild(builder);
+            if (dirty[i].IsStatic)
+                StaticsChanged();
         }
 
         dirty.Clear();
@@ -182,6 +185,7 @@ public sealed partial class PhysicsWorld
         {
             link.IsRemoved = true;
             statics.Remove(link);
+            StaticsChanged();
             world.Remove(link.Body);
         }
         else

@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     private const float SeamTolerance = 0.01f;
 
     private DynamicTree.RayCastFilterPre rayPre = null!;
-    private DynamicTree.RayCastFilterPost rayPost = null!;
     private DynamicTree.RayCastFilterPost rayCollect = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
     private DynamicTree.SweepCastFilterPre edgePre = null!;
@@ -42,7 +41,7 @@ public sealed partial class PhysicsWorld
     {
         var max = BeginQuery(origin, ref direction, maxDistance, layerMask, includeTriggers, ignore);
         hit = default;
-        var found = world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), max, rayPre, rayPost, out var proxy, out var normal, out var lambda);
+        var found = NearestRayHit(origin.ToJitter(), direction.ToJitter(), max, out var proxy, out var normal, out var lambda);
         if (found)
             hit = new RaycastHit(((IColliderShape)proxy!).Collider, origin + (direction * lambda), normal.ToNumerics(), lambda);
         // A ray down a seam of one mesh can slip through it and find what lies below (the ground
@@ -107,7 +106,6 @@ public sealed partial class PhysicsWorld
     private void CreateQueryFilters()
     {
         rayPre = proxy => Accepts(proxy, countTriangles: true);
-        rayPost = static result => result.Normal.LengthSquared() > 0f;
         rayCollect = Collect;
         sweepPre = proxy => Accepts(proxy, countTriangles: false);
         edgePre = proxy => proxy is MeshTriangleShape && Accepts(proxy, countTriangles: false);

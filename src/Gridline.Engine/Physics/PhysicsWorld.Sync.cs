@@ -29,7 +29,10 @@ public sealed partial class PhysicsWorld
         foreach (var link in statics)
         {
             if (link.HasMoved())
+            {
                 Teleport(link);
+                StaticsChanged();
+            }
         }
 
         ApplyLayerChanges();

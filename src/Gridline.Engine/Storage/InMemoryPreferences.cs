@@ -6,9 +6,26 @@ namespace Gridline.Engine.Storage;
 /// and headless runs can use it in its place. It is also what the file store falls back to when
 /// its file cannot be used. Main thread only.
 /// </remarks>
-public sealed class InMemoryPreferences : IPreferences
+public sealed class InMemoryPreferences : IPreferences, IChangeOwner
 {
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+    private readonly ChangeJournal change = new();
+
+    /// <summary>Always null: memory cannot fail to keep a value.</summary>
+    public string? Problem => null;
+
+    public PreferenceChange BeginChange() => change.Begin(this);
+
+    bool IChangeOwner.EndChange(PreferenceChange scope, bool keep)
+    {
+        var outcome = change.End(keep);
+        if (outcome is not { } kept)
+            return !change.IsDoomed;
+        if (!kept)
+            change.Undo(this);
+        change.Clear();
+        return kept;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? (int)value : defaultValue;
@@ -45,6 +62,11 @@ public sealed class InMemoryPreferences : IPreferences
     /// <summary>Stores an entry whose key and value the caller has already checked.</summary>
     internal void Put(PreferenceEntry entry) => entries[entry.Key] = entry;
 
+    /// <summary>The entry under <paramref name="key"/>, or null.</summary>
+    internal PreferenceEntry? Find(string key) => entries.TryGetValue(key, out var entry) ? entry : null;
+
+    internal void Remove(string key) => entries.Remove(key);
+
     private bool TryGet(string key, PreferenceKind kind, out object value)
     {
         PreferenceArguments.CheckKey(key);
@@ -60,6 +82,9 @@ public sealed class InMemoryPreferences : IPreferences
     private void Set(string key, PreferenceKind kind, object value)
     {
         PreferenceArguments.CheckKey(key);
-        entries[key] = new PreferenceEntry(key, kind, value);
+        var entry = new PreferenceEntry(key, kind, value);
+        if (change.IsOpen)
+            change.Record(this, entry);
+        entries[key] = entry;
     }
 }

@@ -84,6 +84,33 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
+    /// <summary>Reads a store file that cannot be opened where it is (a read-only folder, a full disk) through a copy in a temporary folder.</summary>
+    /// <remarks>The copy takes the write-ahead log with it, so the values of a run that was killed are read too. The file itself is only read.</remarks>
+    public static void LoadCopy(string fullPath, InMemoryPreferences memory)
+    {
+        var temp = Directory.CreateTempSubdirectory("gridline-store-");
+        try
+        {
+            var copy = System.IO.Path.Combine(temp.FullName, System.IO.Path.GetFileName(fullPath));
+            File.Copy(fullPath, copy);
+            if (File.Exists(fullPath + "-wal"))
+                File.Copy(fullPath + "-wal", copy + "-wal");
+            using var database = Open(copy);
+            database.LoadInto(memory);
+        }
+        finally
+        {
+            try
+            {
+                temp.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind is the system's to clear.
+            }
+        }
+    }
+
     /// <summary>Reads every stored entry into <paramref name="memory"/>; rows that hold no valid value are skipped with a warning.</summary>
     public void LoadInto(InMemoryPreferences memory)
     {
@@ -94,8 +121,10 @@ internal sealed class PreferenceDatabase : IDisposable
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            if (Decode(key, reader.GetInt64(1), reader.GetValue(2)) is { } entry)
+            // A row written past the table's checks (by hand, or by another tool) is skipped alone.
+            if (reader.GetValue(0) is not string key)
+                continue;
+            if (Decode(key, reader.GetValue(1), reader.GetValue(2)) is { } entry)
                 memory.Put(entry);
             else
                 Log.Warning($"Preferences store '{path}': entry '{key}' holds no valid value and reads as its default.");
@@ -126,20 +155,33 @@ internal sealed class PreferenceDatabase : IDisposable
         upsert.Prepare();
     }
 
-    /// <summary>Writes one entry and commits it; the value is on disk when this returns.</summary>
-    /// <remarks>Costs one fsync; waits up to a second if another process holds the write lock.</remarks>
-    public void Write(PreferenceEntry entry)
+    /// <summary>Writes <paramref name="entries"/> in one transaction and commits it: all are on disk when this returns, or none.</summary>
+    /// <remarks>Costs one fsync; waits up to a second if another process holds the write lock, then throws SQLITE_BUSY.</remarks>
+    public void WriteAll(IReadOnlyCollection<PreferenceEntry> entries)
     {
         var command = upsert ?? throw new InvalidOperationException("PrepareForWrites has not run.");
-        command.Parameters[0].Value = entry.Key;
-        command.Parameters[1].Value = (long)entry.Kind;
-        command.Parameters[2].Value = entry.Kind switch
+        Execute(connection, "BEGIN IMMEDIATE;");
+        try
         {
-            PreferenceKind.Int => (long)(int)entry.Value,
-            PreferenceKind.Float => (long)BitConverter.SingleToInt32Bits((float)entry.Value),
-            _ => (string)entry.Value,
-        };
-        command.ExecuteNonQuery();
+            foreach (var entry in entries)
+            {
+                command.Parameters[0].Value = entry.Key;
+                command.Parameters[1].Value = (long)entry.Kind;
+                command.Parameters[2].Value = entry.Kind switch
+                {
+                    PreferenceKind.Int => (long)(int)entry.Value,
+                    PreferenceKind.Float => (long)BitConverter.SingleToInt32Bits((float)entry.Value),
+                    _ => (string)entry.Value,
+                };
+                command.ExecuteNonQuery();
+            }
+            Execute(connection, "COMMIT;");
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
     }
 
     public void Dispose()
@@ -152,9 +194,12 @@ internal sealed class PreferenceDatabase : IDisposable
     private static bool Check(SqliteConnection connection)
     {
         // Reads every page, so a damaged file is refused now rather than failing later in the run.
-        var verdict = Scalar(connection, "PRAGMA quick_check(1);") as string;
-        if (verdict != "ok")
-            throw new InvalidDataException($"the file is damaged ({verdict?.ReplaceLineEndings(" ")}).");
+        // A row that breaks the table's checks (a value of the wrong kind, put there by hand) is not
+        // damage: loading skips that row alone.
+        var findings = Column(connection, "PRAGMA quick_check(20);");
+        var damage = findings.FirstOrDefault(f => f != "ok" && !IsRowFinding(f));
+        if (damage != null)
+            throw new InvalidDataException($"the file is damaged ({damage.ReplaceLineEndings(" ")}).");
 
         var version = (long)Scalar(connection, "PRAGMA user_version;")!;
         var objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema;")!;
@@ -167,7 +212,20 @@ internal sealed class PreferenceDatabase : IDisposable
         return false;
     }
 
-    private static PreferenceEntry? Decode(string key, long kind, object value) => (kind, value) switch
+    /// <summary>Ends a failed transaction; SQLite may already have ended it (a full disk), which is no further fault.</summary>
+    private void RollBack()
+    {
+        try
+        {
+            Execute(connection, "ROLLBACK;");
+        }
+        catch (SqliteException)
+        {
+            // No transaction was left open.
+        }
+    }
+
+    private static PreferenceEntry? Decode(string key, object kind, object value) => (kind, value) switch
     {
         ((long)PreferenceKind.Int, long v) when v is >= int.MinValue and <= int.MaxValue =>
             new PreferenceEntry(key, PreferenceKind.Int, (int)v),
@@ -176,6 +234,31 @@ internal sealed class PreferenceDatabase : IDisposable
         ((long)PreferenceKind.Text, string v) => new PreferenceEntry(key, PreferenceKind.Text, v),
         _ => null,
     };
+
+    /// <summary>A finding of the check about one row's values, not about the file's structure.</summary>
+    private static bool IsRowFinding(string finding) =>
+        finding.StartsWith("CHECK constraint failed", StringComparison.Ordinal)
+        || finding.StartsWith("NULL value in", StringComparison.Ordinal)
+        || (finding.StartsWith("non-", StringComparison.Ordinal) && finding.Contains(" value in ", StringComparison.Ordinal));
+
+    private static List<string> Column(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        try
+        {
+            while (reader.Read())
+                values.Add(reader.GetValue(0) as string ?? "");
+        }
+        catch (SqliteException ex) when (values.Count > 0)
+        {
+            // The check can stop on a damaged page after reporting it; what it reported is the finding.
+            values.Add(ex.Message);
+        }
+        return values;
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {

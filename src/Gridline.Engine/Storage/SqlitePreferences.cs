@@ -5,72 +5,105 @@ namespace Gridline.Engine.Storage;
 
 /// <summary>The preferences store kept in an SQLite file; see <see cref="PreferencesLocation"/> for where.</summary>
 /// <remarks>
-/// Every entry is read into memory when the store opens, so reads never touch the disk. Each
-/// write is committed and synced before it returns (about one fsync). When the file cannot be
-/// read the store runs on defaults; when it cannot be written (at open or later) it keeps what it
-/// loaded. Either way one error line goes to <see cref="Log"/>, changes from then on live in memory
-/// for the rest of the run, and the file is never overwritten, replaced or deleted.
-/// Main thread only; dispose it when the run ends.
+/// Every entry is read into memory when the store opens, so reads never touch the disk. A write
+/// outside a change is committed and synced before it returns (about one fsync); the writes of a
+/// <see cref="PreferenceChange"/> are committed together, with one fsync, when it commits. While
+/// the store is open it holds a lock file beside the store, so a second process cannot open it
+/// (<see cref="PreferencesInUseException"/>) and write back values it read before this one's.
+/// A busy file (another program holding SQLite's write lock) is retried with growing pauses; a write
+/// that still fails undoes its whole change, in memory too, so memory always says what the file
+/// says, and later writes try the file again. A file that cannot be read runs the store on defaults;
+/// one that can be read but not written runs on its values, in memory. Every failure is one error
+/// line in <see cref="Log"/>, the first one is kept in <see cref="Problem"/> for the player, and the
+/// file is never overwritten, replaced or deleted. Main thread only; dispose it when the run ends.
 /// </remarks>
-public sealed class SqlitePreferences : IPreferences, IDisposable
+public sealed class SqlitePreferences : IPreferences, IChangeOwner, IDisposable
 {
     private readonly InMemoryPreferences memory;
+    private readonly ChangeJournal change = new();
+    private readonly PreferencesOptions options;
+    private readonly StoreLock? storeLock;
     private PreferenceDatabase? database;
     private bool disposed;
 
-    private SqlitePreferences(string path, InMemoryPreferences memory, PreferenceDatabase? database, string? failureReason)
+    private SqlitePreferences(string path, InMemoryPreferences memory, PreferenceDatabase? database, StoreLock? storeLock, PreferencesOptions options)
     {
         Path = path;
         this.memory = memory;
         this.database = database;
-        FailureReason = failureReason;
+        this.storeLock = storeLock;
+        this.options = options;
     }
 
     /// <summary>The full path of the store file.</summary>
     public string Path { get; }
 
-    /// <summary>True while writes reach the file; false once the store has fallen back to memory.</summary>
+    /// <summary>True while writes reach the file; false when the store runs in memory for this run.</summary>
     public bool IsPersistent => database != null;
 
-    /// <summary>Why the store fell back to memory, as logged; null while it is persistent.</summary>
+    /// <summary>Why the last write or the opening failed, as logged; null while nothing has failed.</summary>
     public string? FailureReason { get; private set; }
+
+    public string? Problem { get; private set; }
 
     /// <summary>Opens the store file at <paramref name="path"/>, creating it and its folder if missing.</summary>
     /// <remarks>
     /// Never throws for a bad file: a file that is corrupt, not a database, of a newer schema,
-    /// locked by another process for over a second, or unreadable is logged and the returned store
-    /// runs in memory (<see cref="IsPersistent"/> is false). Throws <see cref="ArgumentException"/>
-    /// only for a null, blank or malformed path.
+    /// locked by another program, or unreadable is logged and the returned store runs in memory
+    /// (<see cref="IsPersistent"/> is false), on the file's values when they can be read.
+    /// Throws <see cref="ArgumentException"/> only for a null, blank or malformed path, and
+    /// <see cref="PreferencesInUseException"/> when another process has this store open.
     /// </remarks>
-    public static SqlitePreferences Open(string path)
+    public static SqlitePreferences Open(string path, PreferencesOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        options ??= new PreferencesOptions();
         var fullPath = System.IO.Path.GetFullPath(path);
+        StoreLock? storeLock = null;
+        if (!Directory.Exists(fullPath) && EnsureFolder(fullPath))
+            storeLock = StoreLock.Take(fullPath);
+
         var memory = new InMemoryPreferences();
         PreferenceDatabase? database = null;
         try
         {
-            database = PreferenceDatabase.Open(fullPath);
+            database = Retrying(options, () => PreferenceDatabase.Open(fullPath));
             database.LoadInto(memory);
         }
         catch (Exception ex) when (IsStoreFailure(ex))
         {
             database?.Dispose();
-            var reason = Reason(ex);
-            Log.Error($"Preferences store '{fullPath}' cannot be read: {reason} Running on defaults; changes are kept in memory for this run and the file is left as it is.");
-            return new SqlitePreferences(fullPath, new InMemoryPreferences(), null, reason);
+            var store = new SqlitePreferences(fullPath, new InMemoryPreferences(), null, storeLock, options);
+            if (IsDamage(ex) || !File.Exists(fullPath) || !store.TryLoadCopy())
+            {
+                store.Report(ex, "cannot be read", "Running on defaults; changes are kept in memory for this run and the file is left as it is.",
+                    "Your saved progress cannot be read, so this run starts fresh and will not be saved.");
+            }
+            else
+            {
+                store.Report(ex, "cannot be written", "Its values were read; changes are kept in memory for this run and the file is left as it is.",
+                    "Progress will not be saved: the save can be read but not written.");
+            }
+            return store;
         }
 
-        var store = new SqlitePreferences(fullPath, memory, database, null);
+        var opened = new SqlitePreferences(fullPath, memory, database, storeLock, options);
         try
         {
-            database.PrepareForWrites();
+            Retrying(options, () =>
+            {
+                database.PrepareForWrites();
+                return database;
+            });
         }
         catch (Exception ex) when (IsStoreFailure(ex))
         {
-            store.Fault(ex, "cannot be written");
+            opened.database = null;
+            database.Dispose();
+            opened.Report(ex, "cannot be written", "Its values were read; changes are kept in memory for this run and the file is left as it is.",
+                "Progress will not be saved: the save can be read but not written.");
         }
-        return store;
+        return opened;
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -113,43 +146,141 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         return memory.Entries();
     }
 
+    public PreferenceChange BeginChange()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return change.Begin(this);
+    }
+
+    bool IChangeOwner.EndChange(PreferenceChange scope, bool keep)
+    {
+        var outcome = change.End(keep);
+        if (outcome is not { } kept)
+            return !change.IsDoomed;
+        try
+        {
+            if (kept && !disposed)
+                kept = Store(change.Writes);
+            if (!kept)
+                change.Undo(memory);
+            return kept;
+        }
+        finally
+        {
+            change.Clear();
+        }
+    }
+
     public void Dispose()
     {
         disposed = true;
         database?.Dispose();
         database = null;
+        storeLock?.Dispose();
     }
 
     private static bool IsStoreFailure(Exception ex) =>
-        ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException;
+        ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException && ex is not PreferencesInUseException;
+
+    /// <summary>A file that is not a readable store at all, as opposed to one this process may not open in place.</summary>
+    private static bool IsDamage(Exception ex) =>
+        ex is InvalidDataException || (ex is SqliteException sqlite && sqlite.SqliteErrorCode is 11 or 26);
+
+    private static bool IsBusy(Exception ex) => ex is SqliteException { SqliteErrorCode: 5 or 6 };
 
     /// <summary>The exception's message on one line, so the log gets one line per failure.</summary>
     private static string Reason(Exception ex) => ex.Message.ReplaceLineEndings(" ");
+
+    /// <summary>Creates the store's folder; false (leaving the failure to the open that follows) when it cannot be made.</summary>
+    private static bool EnsureFolder(string fullPath)
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/>, trying again with doubling pauses while another program holds the file's lock.</summary>
+    private static T Retrying<T>(PreferencesOptions options, Func<T> work)
+    {
+        var pause = options.FirstBackoff;
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return work();
+            }
+            catch (SqliteException ex) when (IsBusy(ex) && attempt < options.BusyRetries)
+            {
+                Thread.Sleep(pause);
+                pause *= 2;
+            }
+        }
+    }
+
+    private bool TryLoadCopy()
+    {
+        try
+        {
+            PreferenceDatabase.LoadCopy(Path, memory);
+            return true;
+        }
+        catch (Exception ex) when (IsStoreFailure(ex))
+        {
+            return false;
+        }
+    }
 
     private void Set(PreferenceEntry entry)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         PreferenceArguments.CheckKey(entry.Key);
-        if (database != null)
+        if (change.IsOpen)
         {
-            try
-            {
-                database.Write(entry);
-            }
-            catch (SqliteException ex)
-            {
-                Fault(ex, $"cannot be written (saving '{entry.Key}')");
-            }
+            change.Record(memory, entry);
+            memory.Put(entry);
+            return;
         }
+
+        using var single = BeginChange();
+        change.Record(memory, entry);
         memory.Put(entry);
+        single.Commit();
     }
 
-    /// <summary>Stops writing to the file for the rest of the run, after one error line.</summary>
-    private void Fault(Exception ex, string what)
+    /// <summary>Writes a committed change to the file; false (after one error line) when the file refused it.</summary>
+    private bool Store(IReadOnlyCollection<PreferenceEntry> writes)
     {
-        database?.Dispose();
-        database = null;
+        if (database is not { } file || writes.Count == 0)
+            return true;
+        try
+        {
+            Retrying(options, () =>
+            {
+                file.WriteAll(writes);
+                return file;
+            });
+            return true;
+        }
+        catch (Exception ex) when (IsStoreFailure(ex))
+        {
+            var keys = string.Join(", ", writes.Select(w => "'" + w.Key + "'"));
+            Report(ex, $"cannot be written (saving {keys})", "That change is undone; the next change tries the file again.",
+                "Progress could not be saved: the last change was undone.");
+            return false;
+        }
+    }
+
+    /// <summary>Logs one failure line and keeps the first failure for the player.</summary>
+    private void Report(Exception ex, string what, string consequence, string forPlayer)
+    {
         FailureReason = Reason(ex);
-        Log.Error($"Preferences store '{Path}' {what}: {FailureReason} Changes are kept in memory for this run and the file is left as it is.");
+        Log.Error($"Preferences store '{Path}' {what}: {FailureReason} {consequence}");
+        Problem ??= forPlayer;
     }
 }

@@ -39,11 +39,15 @@ public static class TyreForces
     {
         load = MathF.Max(0f, Finite(load));
         var w = Finite(angularVelocity);
-        w += Finite(motorTorque) * dt / inertia;
+        var motor = Finite(motorTorque);
+        var spinBefore = w;
+        w += motor * dt / inertia;
         w -= w * MathF.Min(1f, rollingDamping * dt / inertia);
 
         var rollingSpeed = MathF.Max(MathF.Abs(forwardSpeed), MinimumSlipSpeed);
-        var slip = Math.Clamp(((w * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
+        // The tyre feels the slip the engine can hold; the step's full torque still pushes the road below.
+        var felt = LimitDriveSpin(w, spinBefore, motor, forwardSpeed, rollingSpeed, radius);
+        var slip = Math.Clamp(((felt * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
         var sideSlip = Math.Clamp(sidewaysSpeed / rollingSpeed, -3f, 3f);
 
         // Below the peak of its forward curve a tyre grips both ways, shared out by a friction
@@ -66,14 +70,29 @@ public static class TyreForces
         }
 
         // The load's share of the car's mass: the most force this corner can use to match the road in one step.
+        // Along the rolling direction the wheel's own spin moves too: the force that matches tyre and road
+        // acts on both, through their reduced mass. Capping by the car's share alone let a light wheel
+        // overshoot every step, and the chatter pushed a parked car along and a fast one past its top speed.
         var massShare = load / Gravity;
-        fx = CapToEqualise(fx, massShare * ((w * radius) - forwardSpeed) / dt);
+        var wheelMass = inertia / (radius * radius);
+        var rollingMass = massShare * wheelMass / MathF.Max(massShare + wheelMass, 1e-6f);
+        fx = CapToEqualise(fx, rollingMass * ((w * radius) - forwardSpeed) / dt);
         fy = CapToEqualise(fy, -massShare * sidewaysSpeed / dt);
 
         // Friction circle: the tyre cannot give its full grip both ways at once.
         var limit = MathF.Max(forward.ExtremumValue * forward.Stiffness, sideways.ExtremumValue * sideways.Stiffness) * load;
         var total = MathF.Sqrt((fx * fx) + (fy * fy));
-        if (total > limit && total > 0f)
+        if (slip > 0f)
+        {
+            // A driven tyre turning hard spends its grip on the turn first; what is left of its grip ellipse
+            // drives. So power on full lock scrubs speed instead of pushing the car faster round a widening circle.
+            var sideLimit = sideways.ExtremumValue * sideways.Stiffness * load;
+            var driveLimit = forward.ExtremumValue * forward.Stiffness * load;
+            fy = Math.Clamp(fy, -sideLimit, sideLimit);
+            var share = sideLimit > 0f ? fy / sideLimit : 0f;
+            fx = MathF.CopySign(MathF.Min(MathF.Abs(fx), driveLimit * MathF.Sqrt(MathF.Max(0f, 1f - (share * share)))), fx);
+        }
+        else if (total > limit && total > 0f)
         {
             fx *= limit / total;
             fy *= limit / total;
@@ -86,6 +105,7 @@ public static class TyreForces
         if (MathF.Sign(w - rollingSpin) != MathF.Sign(before) && before != 0f)
             w = rollingSpin;
 
+        w = LimitDriveSpin(w, spinBefore, motor, forwardSpeed, rollingSpeed, radius);
         w = Brake(w, brakeTorque, inertia, dt);
 
         // Rolling resistance slows a coasting car and holds a parked one; it acts on the body, not the spin.
@@ -100,6 +120,23 @@ public static class TyreForces
         var w = Finite(angularVelocity) + (Finite(motorTorque) * dt / inertia);
         w -= w * MathF.Min(1f, rollingDamping * dt / inertia);
         return Brake(w, brakeTorque, inertia, dt);
+    }
+
+    /// <summary>The most a driven wheel's rim may outrun the road, as a share of the rolling speed: just past the grip's peak, where the engine runs out of revs.</summary>
+    public const float MaxDriveSlip = 0.25f;
+
+    /// <summary>Stops the motor spinning the wheel further than <see cref="MaxDriveSlip"/> past the road; spin it already had is left to the road to take.</summary>
+    /// <remarks>Without it a wheel that the engine overpowers spins up without end, and the stored spin drives the car on long after the throttle is lifted.</remarks>
+    private static float LimitDriveSpin(float w, float before, float motor, float forwardSpeed, float rollingSpeed, float radius)
+    {
+        if (motor == 0f)
+            return w;
+        var limit = (forwardSpeed + MathF.CopySign(MaxDriveSlip * rollingSpeed, motor)) / radius;
+        if (motor > 0f && w > limit)
+            return MathF.Max(limit, MathF.Min(before, w));
+        if (motor < 0f && w < limit)
+            return MathF.Min(limit, MathF.Max(before, w));
+        return w;
     }
 
     /// <summary>Slows the spin towards 0 by the brake, never past it (a huge torque locks the wheel).</summary>

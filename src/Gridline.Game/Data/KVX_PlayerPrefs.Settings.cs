@@ -38,6 +38,32 @@ public static partial class KVX_PlayerPrefs
 
     public static void SetQualitySettings(int newValue) => Store.SetInt(QualitySettingsKey, newValue);
 
+    /// <summary>The store key of the opponents' difficulty.</summary>
+    public const string AIDifficultyKey = "AI Difficulty";
+
+    /// <summary>Values of the opponents' difficulty: how close their cars and pace are to the player's.</summary>
+    public const int AIDifficultyEasy = 0;
+
+    public const int AIDifficultyNormal = 1;
+
+    public const int AIDifficultyHard = 2;
+
+    /// <summary>The opponents' difficulty, <see cref="AIDifficultyEasy"/> .. <see cref="AIDifficultyHard"/>; Normal when unset, and a stored value out of range reads as Normal.</summary>
+    public static int GetAIDifficulty()
+    {
+        var value = Store.GetInt(AIDifficultyKey, AIDifficultyNormal);
+        return value is >= AIDifficultyEasy and <= AIDifficultyHard ? value : AIDifficultyNormal;
+    }
+
+    /// <summary>Stores the opponents' difficulty; a value out of range is refused.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Not Easy, Normal or Hard.</exception>
+    public static void SetAIDifficulty(int newValue)
+    {
+        if (newValue is < AIDifficultyEasy or > AIDifficultyHard)
+            throw new ArgumentOutOfRangeException(nameof(newValue), newValue, "AI difficulty is 0 (Easy), 1 (Normal) or 2 (Hard).");
+        Store.SetInt(AIDifficultyKey, newValue);
+    }
+
     /// <summary>"SINGLE PLAYER" or "MULTIPLAYER".</summary>
     public static string GetGameMode() => Store.GetString("Game Mode", "SINGLE PLAYER");
 

@@ -23,11 +23,11 @@ public sealed partial class KV_GarageManager
             ApplyColours(v);
         }
 
-        raceNumber = InCatalogue(KVX_PlayerPrefs.GetRaceNumber(), Races.numberOfRaces);
+        raceNumber = StoredValues.RaceNumber();
         for (var i = 0; i < Races.numberOfRaces; i++)
-            Races.raceLaps[i] = KVX_PlayerPrefs.GetRaceLaps(i, Races.raceLaps[i]);
+            Races.raceLaps[i] = StoredValues.Laps(Races, i);
 
-        vehicleNumber = InCatalogue(KVX_PlayerPrefs.GetVehicleNumber(), Cars.numberOfCars);
+        vehicleNumber = StoredValues.CarNumber();
         Cars.currentVehicleNumber = vehicleNumber;
         currency = KVX_PlayerPrefs.GetCurrency();
         if (currency == 0)
@@ -51,7 +51,7 @@ public sealed partial class KV_GarageManager
     {
         UpdateCurrency();
         var v = vehicleNumber;
-        var level = KVX_PlayerPrefs.GetVehicleTopSpeedLevel(v);
+        var level = StoredValues.Level("Vehicle Top Speed Level", KVX_PlayerPrefs.GetVehicleTopSpeedLevel(v));
         levelBonusTopSpeed = 0f;
         var table = Cars.vehicleUpgrades[v].topSpeed;
         for (var i = 0; i <= level && i < table.Length; i++)
@@ -77,8 +77,7 @@ public sealed partial class KV_GarageManager
         uI.currencyText.Text = GarageText.Number(currency);
     }
 
-    /// <summary>A stored car or race number, or 0 (the car and race every player has) when it names none of the catalogue's.</summary>
-    /// <remarks>A number from another version of the game, or an edited store, would otherwise stop the garage from ever opening.</remarks>
+    /// <summary>A car or race number, or 0 (the car and race every player has) when it names none of the catalogue's.</summary>
     private static int InCatalogue(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
 
     /// <summary>The top speed set on car <paramref name="v"/>'s template, read once per car (building a template is not free).</summary>
@@ -100,37 +99,37 @@ public sealed partial class KV_GarageManager
 
     private static void LoadLevels(int v)
     {
-        Cars.topSpeedLevel[v] = KVX_PlayerPrefs.GetVehicleTopSpeedLevel(v);
-        Cars.torqueLevel[v] = KVX_PlayerPrefs.GetVehicleAccelerationLevel(v);
-        Cars.brakeTorqueLevel[v] = KVX_PlayerPrefs.GetVehicleBrakePowerLevel(v);
-        Cars.tireTractionLevel[v] = KVX_PlayerPrefs.GetVehicleTireTractionLevel(v);
-        Cars.steerSensitivityLevel[v] = KVX_PlayerPrefs.GetVehicleSteerSensitivityLevel(v);
+        Cars.topSpeedLevel[v] = StoredValues.Level("Vehicle Top Speed Level", KVX_PlayerPrefs.GetVehicleTopSpeedLevel(v));
+        Cars.torqueLevel[v] = StoredValues.Level("Vehicle Acceleration Level", KVX_PlayerPrefs.GetVehicleAccelerationLevel(v));
+        Cars.brakeTorqueLevel[v] = StoredValues.Level("Vehicle Brake Power Level", KVX_PlayerPrefs.GetVehicleBrakePowerLevel(v));
+        Cars.tireTractionLevel[v] = StoredValues.Level("Vehicle Tire Traction Level", KVX_PlayerPrefs.GetVehicleTireTractionLevel(v));
+        Cars.steerSensitivityLevel[v] = StoredValues.Level("Vehicle Steer Sensitivity Level", KVX_PlayerPrefs.GetVehicleSteerSensitivityLevel(v));
     }
 
     private static void LoadColours(int v)
     {
         var c = Colours;
         var body = Cars.defaultBodyColors[v];
-        c.redValues[v] = KVX_PlayerPrefs.GetVehicleBodyColor("Red", v, body.r);
-        c.blueValues[v] = KVX_PlayerPrefs.GetVehicleBodyColor("Blue", v, body.b);
-        c.greenValues[v] = KVX_PlayerPrefs.GetVehicleBodyColor("Green", v, body.g);
+        c.redValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBodyColor("Red", v, body.r), body.r);
+        c.blueValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBodyColor("Blue", v, body.b), body.b);
+        c.greenValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBodyColor("Green", v, body.g), body.g);
         var neon = Cars.defaultNeonColors[v];
-        c.redGlowValues[v] = KVX_PlayerPrefs.GetVehicleNeonLightColor("Red", v, neon.r);
-        c.blueGlowValues[v] = KVX_PlayerPrefs.GetVehicleNeonLightColor("Blue", v, neon.b);
-        c.greenGlowValues[v] = KVX_PlayerPrefs.GetVehicleNeonLightColor("Green", v, neon.g);
+        c.redGlowValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Red", v, neon.r), neon.r);
+        c.blueGlowValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Blue", v, neon.b), neon.b);
+        c.greenGlowValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Green", v, neon.g), neon.g);
         var brake = Cars.defaultBrakeColors[v];
-        c.redBrakeValues[v] = KVX_PlayerPrefs.GetVehicleBrakeColor("Red", v, brake.r);
-        c.blueBrakeValues[v] = KVX_PlayerPrefs.GetVehicleBrakeColor("Blue", v, brake.b);
-        c.greenBrakeValues[v] = KVX_PlayerPrefs.GetVehicleBrakeColor("Green", v, brake.g);
+        c.redBrakeValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBrakeColor("Red", v, brake.r), brake.r);
+        c.blueBrakeValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBrakeColor("Blue", v, brake.b), brake.b);
+        c.greenBrakeValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleBrakeColor("Green", v, brake.g), brake.g);
         var rim = Cars.defaultRimColors[v];
-        c.redRimValues[v] = KVX_PlayerPrefs.GetVehicleRimColor("Red", v, rim.r);
-        c.blueRimValues[v] = KVX_PlayerPrefs.GetVehicleRimColor("Blue", v, rim.b);
-        c.greenRimValues[v] = KVX_PlayerPrefs.GetVehicleRimColor("Green", v, rim.g);
+        c.redRimValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleRimColor("Red", v, rim.r), rim.r);
+        c.blueRimValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleRimColor("Blue", v, rim.b), rim.b);
+        c.greenRimValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleRimColor("Green", v, rim.g), rim.g);
         var glass = Cars.defaultGlassColors[v];
-        c.redGlassValues[v] = KVX_PlayerPrefs.GetVehicleGlassColor("Red", v, glass.r);
-        c.blueGlassValues[v] = KVX_PlayerPrefs.GetVehicleGlassColor("Blue", v, glass.b);
-        c.greenGlassValues[v] = KVX_PlayerPrefs.GetVehicleGlassColor("Green", v, glass.g);
-        c.alphaGlassValues[v] = KVX_PlayerPrefs.GetVehicleGlassColor("Alpha", v, glass.a);
+        c.redGlassValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleGlassColor("Red", v, glass.r), glass.r);
+        c.blueGlassValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleGlassColor("Blue", v, glass.b), glass.b);
+        c.greenGlassValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleGlassColor("Green", v, glass.g), glass.g);
+        c.alphaGlassValues[v] = StoredValues.Colour(KVX_PlayerPrefs.GetVehicleGlassColor("Alpha", v, glass.a), glass.a);
     }
 
     private void ApplyColours(int v)

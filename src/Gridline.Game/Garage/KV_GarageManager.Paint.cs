@@ -1,3 +1,4 @@
+using Gridline.Engine.Logging;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Scenes;
 using Gridline.Engine.UI;
@@ -93,19 +94,19 @@ public sealed partial class KV_GarageManager
     }
 
     /// <summary>Sets the body sliders to preset <paramref name="buttonNumber"/>.</summary>
-    public void Button_BodyColorChange(int buttonNumber) => SetSliders(uI.redSlider, uI.greenSlider, uI.blueSlider, Cars.carBodyColorPreset[buttonNumber]);
+    public void Button_BodyColorChange(int buttonNumber) => SetPreset(nameof(Button_BodyColorChange), buttonNumber, Cars.carBodyColorPreset, uI.redSlider, uI.greenSlider, uI.blueSlider);
 
     /// <summary>Sets the glass sliders to preset <paramref name="buttonNumber"/>; the glass alpha stays.</summary>
-    public void Button_GlassColorChange(int buttonNumber) => SetSliders(uI.redGlassSlider, uI.greenGlassSlider, uI.blueGlassSlider, Cars.carGlassColorPreset[buttonNumber]);
+    public void Button_GlassColorChange(int buttonNumber) => SetPreset(nameof(Button_GlassColorChange), buttonNumber, Cars.carGlassColorPreset, uI.redGlassSlider, uI.greenGlassSlider, uI.blueGlassSlider);
 
     /// <summary>Sets the brake sliders to preset <paramref name="buttonNumber"/>.</summary>
-    public void Button_BrakeColorChange(int buttonNumber) => SetSliders(uI.redBrakeSlider, uI.greenBrakeSlider, uI.blueBrakeSlider, Cars.carBrakeColorPreset[buttonNumber]);
+    public void Button_BrakeColorChange(int buttonNumber) => SetPreset(nameof(Button_BrakeColorChange), buttonNumber, Cars.carBrakeColorPreset, uI.redBrakeSlider, uI.greenBrakeSlider, uI.blueBrakeSlider);
 
     /// <summary>Sets the rim sliders to preset <paramref name="buttonNumber"/>.</summary>
-    public void Button_RimColorChange(int buttonNumber) => SetSliders(uI.redRimSlider, uI.greenRimSlider, uI.blueRimSlider, Cars.carRimColorPreset[buttonNumber]);
+    public void Button_RimColorChange(int buttonNumber) => SetPreset(nameof(Button_RimColorChange), buttonNumber, Cars.carRimColorPreset, uI.redRimSlider, uI.greenRimSlider, uI.blueRimSlider);
 
     /// <summary>Sets the neon sliders to preset <paramref name="buttonNumber"/>.</summary>
-    public void Button_NeonColorChange(int buttonNumber) => SetSliders(uI.redGlowSlider, uI.greenGlowSlider, uI.blueGlowSlider, Cars.carNeonColorPreset[buttonNumber]);
+    public void Button_NeonColorChange(int buttonNumber) => SetPreset(nameof(Button_NeonColorChange), buttonNumber, Cars.carNeonColorPreset, uI.redGlowSlider, uI.greenGlowSlider, uI.blueGlowSlider);
 
     /// <summary>Offers the body paint; the confirmation opens only if the player can pay.</summary>
     public void SelectPaint() => AskToBuy(Cars.paintPrice, uI.paintConfirmWindow);
@@ -151,6 +152,17 @@ public sealed partial class KV_GarageManager
         red.Value = reds[vehicleNumber];
         green.Value = greens[vehicleNumber];
         blue.Value = blues[vehicleNumber];
+    }
+
+    /// <summary>Sets the sliders to preset <paramref name="buttonNumber"/>; a number with no preset (a call by name out of range) changes nothing and is logged.</summary>
+    private static void SetPreset(string operation, int buttonNumber, Color[] presets, Slider red, Slider green, Slider blue)
+    {
+        if ((uint)buttonNumber >= (uint)presets.Length)
+        {
+            Log.Warning($"{operation}({buttonNumber}): there are presets 0 to {presets.Length - 1} only; nothing changed.");
+            return;
+        }
+        SetSliders(red, green, blue, presets[buttonNumber]);
     }
 
     private static void SetSliders(Slider red, Slider green, Slider blue, Color colour)

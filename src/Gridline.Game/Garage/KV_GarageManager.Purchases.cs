@@ -1,3 +1,5 @@
+using Gridline.Engine.Logging;
+using Gridline.Engine.Scenes;
 using Gridline.Game.Data;
 
 namespace Gridline.Game.Garage;
@@ -5,7 +7,7 @@ namespace Gridline.Game.Garage;
 public sealed partial class KV_GarageManager
 {
     /// <summary>The top upgrade level; levels run 0 to 9.</summary>
-    public const int MaxUpgradeLevel = 9;
+    public const int MaxUpgradeLevel = StoredValues.MaxUpgradeLevel;
 
     /// <summary>The five upgrades in the order the accept button compares their offers.</summary>
     private static readonly UpgradeRow[] UpgradeRows =
@@ -27,17 +29,28 @@ public sealed partial class KV_GarageManager
         AudioMenuSelect();
     }
 
-    /// <summary>Buys the car shown now and makes it the player's car.</summary>
-    /// <remarks>The money is not tested again: the confirmation only opened because the player could pay.</remarks>
+    /// <summary>Buys the car shown now and makes it the player's car: ownership, charge and selection are stored together.</summary>
+    /// <remarks>
+    /// The money is not tested again: the confirmation only opened because the player could pay.
+    /// With no car offer open (accepted twice, or called by name out of turn) it does nothing.
+    /// </remarks>
     public void AcceptPurchase()
     {
+        if (!OfferIsOpen(uI.carConfirmWindow, nameof(AcceptPurchase)))
+            return;
         var v = vehicleNumber;
+        var price = Cars.price[v];
         uI.carConfirmWindow.SetActive(false);
-        KVX_PlayerPrefs.SetVehicleLock(v, Unlocked);
-        Cars.carUnlocked[v] = true;
-        KVX_PlayerPrefs.SetCurrency(currency - Cars.price[v]);
-        KVX_PlayerPrefs.SetVehicleNumber(v);
+        var kept = KVX_PlayerPrefs.Change("Buying car " + v, () =>
+        {
+            KVX_PlayerPrefs.SetVehicleLock(v, Unlocked);
+            KVX_PlayerPrefs.SetCurrency(Money.Subtract(currency, price));
+            KVX_PlayerPrefs.SetVehicleNumber(v);
+        });
         UpdateCurrency();
+        if (!kept)
+            return;
+        Cars.carUnlocked[v] = true;
         uI.buyCarButton.SetActive(false);
         uI.selectCarButton.SetActive(true);
     }
@@ -71,27 +84,40 @@ public sealed partial class KV_GarageManager
     /// <summary>Offers one steering-sensitivity level.</summary>
     public void Button_SteerSensitivity() => OfferUpgrade(UpgradeRows[4]);
 
-    /// <summary>Buys the upgrade whose offer the confirmation shows, found by its text.</summary>
+    /// <summary>Buys the upgrade whose offer the confirmation shows, found by its text; the level and the charge are stored together.</summary>
     /// <remarks>
-    /// Neither the money nor the level cap is tested again: the confirmation opens only when the
-    /// player can pay, and the button is hidden at the top level. A text matching no upgrade (an
-    /// offer written before a price changed) buys nothing but still closes the window.
+    /// The money is not tested again: the confirmation opens only when the player can pay. A text
+    /// matching no upgrade (an offer written before a price changed) buys nothing but still closes
+    /// the window. With no upgrade offer open, or the upgrade already at the top level, nothing is
+    /// bought and the log says why.
     /// </remarks>
     public void Button_AcceptUpgrade()
     {
+        if (!OfferIsOpen(uI.upgradesConfirmWindow, nameof(Button_AcceptUpgrade)))
+            return;
         var v = vehicleNumber;
-        foreach (var row in UpgradeRows)
+        var kept = KVX_PlayerPrefs.Change("Upgrading car " + v, () =>
         {
-            if (row.Offer(row.Price()) != uI.upgradeConfirmText.Text)
-                continue;
-            currency -= row.Price();
-            var levels = row.Levels();
-            levels[v]++;
-            row.Store(v, levels[v]);
-        }
+            foreach (var row in UpgradeRows)
+            {
+                if (row.Offer(row.Price()) != uI.upgradeConfirmText.Text)
+                    continue;
+                var levels = row.Levels();
+                if (levels[v] >= MaxUpgradeLevel)
+                {
+                    Log.Warning($"{nameof(Button_AcceptUpgrade)}: car {v} is already at the top level of that upgrade; nothing bought.");
+                    continue;
+                }
+                currency = Money.Subtract(currency, row.Price());
+                levels[v]++;
+                row.Store(v, levels[v]);
+            }
+            KVX_PlayerPrefs.SetCurrency(currency);
+        });
+        if (!kept)
+            LoadLevels(v);
 
         uI.upgradesConfirmWindow.SetActive(false);
-        KVX_PlayerPrefs.SetCurrency(currency);
         UpdateCar();
     }
 
@@ -99,7 +125,8 @@ public sealed partial class KV_GarageManager
     public void AcceptPurchasePaint()
     {
         var c = Colours;
-        AcceptColour(Cars.paintPrice, KVX_PlayerPrefs.SetVehicleBodyColor, uI.redSlider.Value, uI.greenSlider.Value, uI.blueSlider.Value, c.redValues, c.greenValues, c.blueValues);
+        if (!AcceptColour(nameof(AcceptPurchasePaint), uI.paintConfirmWindow, Cars.paintPrice, KVX_PlayerPrefs.SetVehicleBodyColor, new(uI.redSlider.Value, uI.greenSlider.Value, uI.blueSlider.Value), c.redValues, c.greenValues, c.blueValues))
+            return;
         uI.paintConfirmWindow.SetActive(false);
         UpdateCurrency();
         Button_BodyColor();
@@ -109,9 +136,8 @@ public sealed partial class KV_GarageManager
     public void AcceptPurchaseGlassColor()
     {
         var c = Colours;
-        AcceptColour(Cars.glassColorPrice, KVX_PlayerPrefs.SetVehicleGlassColor, uI.redGlassSlider.Value, uI.greenGlassSlider.Value, uI.blueGlassSlider.Value, c.redGlassValues, c.greenGlassValues, c.blueGlassValues);
-        KVX_PlayerPrefs.SetVehicleGlassColor("Alpha", vehicleNumber, uI.alphaGlassSlider.Value);
-        c.alphaGlassValues[vehicleNumber] = uI.alphaGlassSlider.Value;
+        if (!AcceptColour(nameof(AcceptPurchaseGlassColor), uI.glassColorConfirmWindow, Cars.glassColorPrice, KVX_PlayerPrefs.SetVehicleGlassColor, new(uI.redGlassSlider.Value, uI.greenGlassSlider.Value, uI.blueGlassSlider.Value, uI.alphaGlassSlider.Value), c.redGlassValues, c.greenGlassValues, c.blueGlassValues, c.alphaGlassValues))
+            return;
         uI.glassColorConfirmWindow.SetActive(false);
         UpdateCurrency();
         Button_GlassColor();
@@ -121,7 +147,8 @@ public sealed partial class KV_GarageManager
     public void AcceptPurchaseBrakeColor()
     {
         var c = Colours;
-        AcceptColour(Cars.brakeColorPrice, KVX_PlayerPrefs.SetVehicleBrakeColor, uI.redBrakeSlider.Value, uI.greenBrakeSlider.Value, uI.blueBrakeSlider.Value, c.redBrakeValues, c.greenBrakeValues, c.blueBrakeValues);
+        if (!AcceptColour(nameof(AcceptPurchaseBrakeColor), uI.brakeColorConfirmWindow, Cars.brakeColorPrice, KVX_PlayerPrefs.SetVehicleBrakeColor, new(uI.redBrakeSlider.Value, uI.greenBrakeSlider.Value, uI.blueBrakeSlider.Value), c.redBrakeValues, c.greenBrakeValues, c.blueBrakeValues))
+            return;
         uI.brakeColorConfirmWindow.SetActive(false);
         UpdateCurrency();
         Button_BrakeColor();
@@ -131,7 +158,8 @@ public sealed partial class KV_GarageManager
     public void AcceptPurchaseRimColor()
     {
         var c = Colours;
-        AcceptColour(Cars.rimColorPrice, KVX_PlayerPrefs.SetVehicleRimColor, uI.redRimSlider.Value, uI.greenRimSlider.Value, uI.blueRimSlider.Value, c.redRimValues, c.greenRimValues, c.blueRimValues);
+        if (!AcceptColour(nameof(AcceptPurchaseRimColor), uI.rimColorConfirmWindow, Cars.rimColorPrice, KVX_PlayerPrefs.SetVehicleRimColor, new(uI.redRimSlider.Value, uI.greenRimSlider.Value, uI.blueRimSlider.Value), c.redRimValues, c.greenRimValues, c.blueRimValues))
+            return;
         uI.rimColorConfirmWindow.SetActive(false);
         UpdateCurrency();
         Button_RimColor();
@@ -141,7 +169,8 @@ public sealed partial class KV_GarageManager
     public void AcceptPurchaseGlow()
     {
         var c = Colours;
-        AcceptColour(Cars.glowPrice, KVX_PlayerPrefs.SetVehicleNeonLightColor, uI.redGlowSlider.Value, uI.greenGlowSlider.Value, uI.blueGlowSlider.Value, c.redGlowValues, c.greenGlowValues, c.blueGlowValues);
+        if (!AcceptColour(nameof(AcceptPurchaseGlow), uI.glowConfirmWindow, Cars.glowPrice, KVX_PlayerPrefs.SetVehicleNeonLightColor, new(uI.redGlowSlider.Value, uI.greenGlowSlider.Value, uI.blueGlowSlider.Value), c.redGlowValues, c.greenGlowValues, c.blueGlowValues))
+            return;
         uI.glowConfirmWindow.SetActive(false);
         // Race cars are built from templates, which hold no emitter to recolour: each reads the
         // stored neon colour when it spawns (NeonUnderGlow).
@@ -149,18 +178,45 @@ public sealed partial class KV_GarageManager
         Button_NeonLightColor();
     }
 
-    /// <summary>Charges <paramref name="price"/> (even for the colour already stored) and stores the colour for the shown car, red, blue, then green.</summary>
-    private void AcceptColour(int price, Action<string, int, float> store, float red, float green, float blue, float[] reds, float[] greens, float[] blues)
+    /// <summary>
+    /// Charges <paramref name="price"/> (even for the colour already stored) and stores the colour
+    /// for the shown car, red, blue, green, then alpha for glass, all in one change; the copies in
+    /// memory follow only once the change is kept. False, after a log line, when no offer of this
+    /// kind is open.
+    /// </summary>
+    private bool AcceptColour(string operation, SceneObject confirmWindow, int price, Action<string, int, float> store, ColourChoice colour, float[] reds, float[] greens, float[] blues, float[]? alphas = null)
     {
+        if (!OfferIsOpen(confirmWindow, operation))
+            return false;
         var v = vehicleNumber;
         AudioMenuSelect();
-        KVX_PlayerPrefs.SetCurrency(currency - price);
-        store("Red", v, red);
-        store("Blue", v, blue);
-        store("Green", v, green);
-        reds[v] = red;
-        greens[v] = green;
-        blues[v] = blue;
+        var kept = KVX_PlayerPrefs.Change($"{operation} for car {v}", () =>
+        {
+            KVX_PlayerPrefs.SetCurrency(Money.Subtract(currency, price));
+            store("Red", v, colour.Red);
+            store("Blue", v, colour.Blue);
+            store("Green", v, colour.Green);
+            if (alphas is not null)
+                store("Alpha", v, colour.Alpha);
+        });
+        if (kept)
+        {
+            reds[v] = colour.Red;
+            greens[v] = colour.Green;
+            blues[v] = colour.Blue;
+            if (alphas is not null)
+                alphas[v] = colour.Alpha;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the confirmation of an offer is open; when not, the accept is logged and ignored.</summary>
+    private static bool OfferIsOpen(SceneObject confirmWindow, string operation)
+    {
+        if (confirmWindow.ActiveSelf)
+            return true;
+        Log.Warning($"{operation}: no offer is waiting for confirmation (accepted twice, or called out of turn); nothing bought.");
+        return false;
     }
 
     private void OfferUpgrade(UpgradeRow row)

@@ -1,3 +1,4 @@
+using Gridline.Engine.Logging;
 using Gridline.Game.Data;
 using Gridline.Game.Race;
 
@@ -101,22 +102,37 @@ public sealed partial class KV_GarageManager
             uI.unlockRaceConfirmWindow.SetActive(true);
     }
 
-    /// <summary>Unlocks the shown race; its details show again once the race is next shown.</summary>
+    /// <summary>Unlocks the shown race, storing the charge and the unlock together; its details show again once the race is next shown.</summary>
+    /// <remarks>With no unlock offer open (accepted twice, or called out of turn) it does nothing and logs why.</remarks>
     public void AcceptPurchaseUnlockRace()
     {
+        if (!OfferIsOpen(uI.unlockRaceConfirmWindow, nameof(AcceptPurchaseUnlockRace)))
+            return;
         var r = raceNumber;
         AudioMenuSelect();
-        KVX_PlayerPrefs.SetCurrency(currency - Races.unlockAmount[r]);
-        KVX_PlayerPrefs.SetRaceLock(Races.raceNames[r], Unlocked);
+        if (!Races.raceLocked[r])
+        {
+            Log.Warning($"{nameof(AcceptPurchaseUnlockRace)}: race {r} is open already; nothing bought.");
+            uI.unlockRaceConfirmWindow.SetActive(false);
+            return;
+        }
+
+        var kept = KVX_PlayerPrefs.Change("Unlocking race " + r, () =>
+        {
+            KVX_PlayerPrefs.SetCurrency(Money.Subtract(currency, Races.unlockAmount[r]));
+            KVX_PlayerPrefs.SetRaceLock(Races.raceNames[r], Unlocked);
+        });
+        uI.unlockRaceConfirmWindow.SetActive(false);
+        UpdateCurrency();
+        if (!kept)
+            return;
         Races.raceLocked[r] = false;
         uI.raceLockedIcon.SetActive(false);
         uI.raceDetailsWindow.SetActive(true);
         uI.selectRaceText.Text = "Select Race";
-        uI.unlockRaceConfirmWindow.SetActive(false);
-        UpdateCurrency();
     }
 
-    /// <summary>Starts the shown race with the player's car, handing race, prizes and mode to the race scene through the store.</summary>
+    /// <summary>Starts the shown race with the player's car, handing race, prizes and mode to the race scene through the store in one change.</summary>
     public void SelectRace()
     {
         AudioMenuSelect();
@@ -124,12 +140,16 @@ public sealed partial class KV_GarageManager
         if (Races.raceLocked[r])
             return;
         Races.vehicleNumber = Cars.currentVehicleNumber;
-        KVX_PlayerPrefs.SetGameMode(SinglePlayerMode);
         uI.loadingWindow.SetActive(true);
-        KVX_PlayerPrefs.SetRaceNumber(r);
-        KVX_PlayerPrefs.SetRaceReward(1, firstPrize);
-        KVX_PlayerPrefs.SetRaceReward(2, secondPrize);
-        KVX_PlayerPrefs.SetRaceReward(3, thirdPrize);
+        // The race reads its prizes from the store: a race number stored without them would pay the last race's.
+        KVX_PlayerPrefs.Change("Starting race " + r, () =>
+        {
+            KVX_PlayerPrefs.SetGameMode(SinglePlayerMode);
+            KVX_PlayerPrefs.SetRaceNumber(r);
+            KVX_PlayerPrefs.SetRaceReward(1, firstPrize);
+            KVX_PlayerPrefs.SetRaceReward(2, secondPrize);
+            KVX_PlayerPrefs.SetRaceReward(3, thirdPrize);
+        });
         raceNameToLoad = RaceLaunch.SceneName(Races, r);
         Host!.Scenes.Load(raceNameToLoad);
     }

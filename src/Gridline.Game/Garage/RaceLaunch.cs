@@ -18,16 +18,18 @@ public static class RaceLaunch
         var data = KVX_PlayerPrefs.raceData;
         if (racers is { } count)
             data.numberOfRacers[race] = count;
-        data.raceLaps[race] = laps ?? KVX_PlayerPrefs.GetRaceLaps(race, data.raceLaps[race]);
-        KVX_PlayerPrefs.SetRaceLaps(race, data.raceLaps[race]);
-
-        var won = KVX_PlayerPrefs.GetRaceStatus(data.raceNames[race]) == KV_SceneManager.CompleteStatus;
-        var (first, second, third) = RaceRewards.For(data, race, won);
-        KVX_PlayerPrefs.SetGameMode(SinglePlayer);
-        KVX_PlayerPrefs.SetRaceNumber(race);
-        KVX_PlayerPrefs.SetRaceReward(1, first);
-        KVX_PlayerPrefs.SetRaceReward(2, second);
-        KVX_PlayerPrefs.SetRaceReward(3, third);
+        data.raceLaps[race] = laps ?? StoredValues.Laps(data, race);
+        KVX_PlayerPrefs.Change("Starting race " + race, () =>
+        {
+            KVX_PlayerPrefs.SetRaceLaps(race, data.raceLaps[race]);
+            var won = KVX_PlayerPrefs.GetRaceStatus(data.raceNames[race]) == KV_SceneManager.CompleteStatus;
+            var (first, second, third) = RaceRewards.For(data, race, won);
+            KVX_PlayerPrefs.SetGameMode(SinglePlayer);
+            KVX_PlayerPrefs.SetRaceNumber(race);
+            KVX_PlayerPrefs.SetRaceReward(1, first);
+            KVX_PlayerPrefs.SetRaceReward(2, second);
+            KVX_PlayerPrefs.SetRaceReward(3, third);
+        });
         return SceneName(data, race);
     }
 }

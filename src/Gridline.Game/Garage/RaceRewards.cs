@@ -10,7 +10,7 @@ public static class RaceRewards
     /// grows by its multiple for every lap and every racer beyond the first. A place the field is too
     /// small for pays nothing, and so does a race already won that does not pay every time.
     /// </summary>
-    /// <remarks>Integer arithmetic throughout, wrapping as 32-bit numbers do.</remarks>
+    /// <remarks>Integer arithmetic throughout; a prize past the largest amount the store keeps is held at it rather than wrapping round to a debt.</remarks>
     public static (int First, int Second, int Third) For(RaceData data, int race, bool alreadyWon)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -18,8 +18,12 @@ public static class RaceRewards
             return (0, 0, 0);
         var laps = data.raceLaps[race];
         var racers = data.numberOfRacers[race];
-        int Scaled(int prize) =>
-            unchecked((data.extraLapRewardMultiplier[race] * (laps - 1) * prize) + (data.extraRacerRewardMultiplier[race] * (racers - 1) * prize) + prize);
+        int Scaled(int prize)
+        {
+            var total = ((Int128)data.extraLapRewardMultiplier[race] * ((long)laps - 1) * prize)
+                + ((Int128)data.extraRacerRewardMultiplier[race] * ((long)racers - 1) * prize) + prize;
+            return (int)Int128.Clamp(total, int.MinValue, int.MaxValue);
+        }
         return (Scaled(data.firstPrize[race]), racers < 2 ? 0 : Scaled(data.secondPrize[race]), racers < 3 ? 0 : Scaled(data.thirdPrize[race]));
     }
 }

@@ -63,7 +63,7 @@ public sealed class KV_OpenWorldManager : Behaviour
         {
             Clock.TimeScale = 1f;
             var cars = KVX_PlayerPrefs.playableVehicles;
-            cars.currentVehicleNumber = KVX_PlayerPrefs.GetVehicleNumber();
+            cars.currentVehicleNumber = StoredValues.CarNumber();
             SpawnVehicles(cars.currentVehicleNumber);
             Invoke(nameof(EnableUserControl), ControlDelay);
         }

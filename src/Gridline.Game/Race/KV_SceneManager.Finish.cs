@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gridline.Engine.Logging;
 using Gridline.Game.Data;
 
 namespace Gridline.Game.Race;
@@ -20,7 +21,9 @@ public sealed partial class KV_SceneManager
     /// The AI driver takes the car on. The time is stored when it beats the best time loaded at the
     /// start. A top-three place pays its prize (nothing for a race already won, unless the race pays
     /// every time), unlocks and selects the next race, and a win marks the race complete. Places
-    /// below third change nothing but the best time.
+    /// below third change nothing but the best time. Everything the finish stores is one change of
+    /// the store, kept whole or not at all; a prize that would pass the largest amount the store
+    /// keeps tops the currency up to it instead of wrapping round.
     /// </remarks>
     public void FinishedRace()
     {
@@ -43,16 +46,25 @@ public sealed partial class KV_SceneManager
         GenTimeSpanFromSeconds(player.finishTime);
         if (managerReference.completeTime is { } complete)
             complete.Text = "Finish Time: " + timeString;
-        if (player.finishTime < race.bestRaceTime)
-            KVX_PlayerPrefs.SetBestRaceTime(n, player.finishTime);
 
-        var place = player.finalStanding;
-        if (place is >= 1 and <= 3)
+        // Best time, prize, completion and the next race are stored as one change: a kill or a
+        // full disk part-way must not leave a prize paid on a race that can then be won again.
+        using (var change = KVX_PlayerPrefs.BeginChange())
         {
-            PayPrize(race, raceName, place);
-            OfferNextRace(race);
-            if (place == 1)
-                KVX_PlayerPrefs.SetRaceStatus(raceName, CompleteStatus);
+            if (player.finishTime < race.bestRaceTime)
+                KVX_PlayerPrefs.SetBestRaceTime(n, player.finishTime);
+
+            var place = player.finalStanding;
+            if (place is >= 1 and <= 3)
+            {
+                PayPrize(race, raceName, place);
+                OfferNextRace(race);
+                if (place == 1)
+                    KVX_PlayerPrefs.SetRaceStatus(raceName, CompleteStatus);
+            }
+
+            if (!change.Commit())
+                Log.Warning($"The finish of race {n} was not saved: its time, prize and unlocks are not kept.");
         }
 
         foreach (var callback in onRaceFinished)
@@ -69,7 +81,7 @@ public sealed partial class KV_SceneManager
         }
 
         var prize = race.raceRewards[place - 1];
-        KVX_PlayerPrefs.SetCurrency(race.currency + prize);
+        KVX_PlayerPrefs.SetCurrency(Money.Add(race.currency, prize));
         SetReward("Reward: $" + prize.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -79,17 +79,17 @@ public sealed partial class KV_SceneManager
             point.SetActive(false);
     }
 
-    /// <summary>Refreshes the race being run from the store; each read defaults to the value already in memory.</summary>
+    /// <summary>Refreshes the race being run from the store; each read defaults to the value already in memory, and is brought into range.</summary>
     private static void LoadRaceSettings(RaceData race)
     {
         var n = race.raceNumber;
-        race.raceLaps[n] = KVX_PlayerPrefs.GetRaceLaps(n, race.raceLaps[n]);
-        race.vehicleNumber = KVX_PlayerPrefs.GetVehicleNumber();
+        race.raceLaps[n] = StoredValues.Laps(race, n);
+        race.vehicleNumber = StoredValues.CarNumber();
         race.currency = KVX_PlayerPrefs.GetCurrency();
         for (var place = 1; place <= 3; place++)
-            race.raceRewards[place - 1] = KVX_PlayerPrefs.GetRaceReward(place, race.raceRewards[place - 1]);
-        race.bestRaceTime = KVX_PlayerPrefs.GetBestRaceTime(n, NoTimeYet);
-        race.bestLapTime = KVX_PlayerPrefs.GetBestLapTime(n, NoTimeYet);
+            race.raceRewards[place - 1] = StoredValues.Prize(KVX_PlayerPrefs.GetRaceReward(place, race.raceRewards[place - 1]));
+        race.bestRaceTime = StoredValues.Seconds(KVX_PlayerPrefs.GetBestRaceTime(n, NoTimeYet), NoTimeYet);
+        race.bestLapTime = StoredValues.Seconds(KVX_PlayerPrefs.GetBestLapTime(n, NoTimeYet), NoTimeYet);
     }
 
     /// <summary>Spawns racer <paramref name="r"/>'s car at its spawn point, named <paramref name="name"/>, and fills its record.</summary>

@@ -96,7 +96,7 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
     {
         instance = this;
         var race = KVX_PlayerPrefs.raceData;
-        race.raceNumber = KVX_PlayerPrefs.GetRaceNumber();
+        race.raceNumber = StoredValues.RaceNumber();
         var racers = race.numberOfRacers[race.raceNumber];
         ResizeRecords(racers);
         Array.Resize(ref toSort, racers);

@@ -11,6 +11,15 @@ public sealed partial class KV_CarController
     /// <summary>Push of the reverse gear before the car has started reversing, newtons.</summary>
     private const float ReversePushForce = 5000f;
 
+    /// <summary>Below this speed, mph, the car counts as standing still.</summary>
+    public const float RestSpeed = 0.5f;
+
+    /// <summary>Seconds a car stands still under the brake before the brake turns into reverse.</summary>
+    public const float ReverseDelay = 0.6f;
+
+    /// <summary>Seconds the car has stood still under the brake.</summary>
+    private float restTime = ReverseDelay;
+
     /// <summary>Kilometres per mile: the steer lock narrows with the speed in these units.</summary>
     private const float KilometresPerMile = 1.609344f;
 
@@ -79,8 +88,11 @@ public sealed partial class KV_CarController
     /// <summary>Drive torque on the driven wheels, then brake or reverse torque on all four.</summary>
     /// <remarks>
     /// The player's manual car drives only below its gear's speed limit and reverses only in gear
-    /// −1 below the reverse limit. A wheel neither moving forwards nor braking keeps the brake
-    /// torque it had, so a handbrake holds until the car rolls forwards again.
+    /// −1 below the reverse limit. Every other car that has just stopped under the brake stands a
+    /// moment before reversing (see <see cref="ReverseAllowed"/>), and reverses only up to
+    /// <see cref="topSpeedReverse"/>. A wheel neither
+    /// moving forwards nor braking keeps the brake torque it had, so a handbrake holds until the car
+    /// rolls forwards again.
     /// </remarks>
     private void ApplyDrive(float accel, float brake)
     {
@@ -102,6 +114,7 @@ public sealed partial class KV_CarController
         }
 
         var movingForwards = CurrentSpeed > 0f && Angle(Transform.Forward, rbody.Velocity) < 50f;
+        var reverseAllowed = ReverseAllowed();
         for (var i = 0; i < 4; i++)
         {
             var wheel = m_WheelColliders[i];
@@ -112,7 +125,13 @@ public sealed partial class KV_CarController
             }
             else if (brake > 0f)
             {
-                if (limited)
+                if (!limited && !reverseAllowed)
+                {
+                    // Just stopped: the pedal holds the car a moment before it reverses.
+                    wheel.MotorTorque = 0f;
+                    wheel.BrakeTorque = brake * brakeTorque;
+                }
+                else if (limited)
                 {
                     if (currentGear != -1)
                         continue;
@@ -131,10 +150,28 @@ public sealed partial class KV_CarController
                 {
                     reversing = true;
                     wheel.BrakeTorque = 0f;
-                    wheel.MotorTorque = -(brake * reverseTorque);
+                    wheel.MotorTorque = -(brake * reverseTorque * ReverseTaper());
                 }
             }
         }
+    }
+
+    /// <summary>Share of the reverse torque left at the current speed: all of it up to 5 mph short of <see cref="topSpeedReverse"/>, none at it.</summary>
+    private float ReverseTaper() => Math.Clamp((topSpeedReverse - CurrentSpeed) / 5f, 0f, 1f);
+
+    /// <summary>Whether the brake may turn into reverse this step: while the car moves (backwards or sideways) or reverses already, and at rest only once it has stood still for <see cref="ReverseDelay"/>.</summary>
+    /// <remarks>
+    /// Runs once per drive step and counts the time at rest. Without the wait the brake that stopped
+    /// the car became full reverse the moment it stopped. A car that has stood for longer (a new
+    /// car on the grid, say) reverses at once.
+    /// </remarks>
+    private bool ReverseAllowed()
+    {
+        if (CurrentSpeed >= RestSpeed)
+            restTime = 0f;
+        else if (restTime < ReverseDelay)
+            restTime += Clock.DeltaTime;
+        return reversing || CurrentSpeed >= RestSpeed || restTime >= ReverseDelay;
     }
 
     /// <summary>Gives <paramref name="count"/> wheels from <paramref name="first"/> on their <paramref name="share"/> of the torque; above the gear's limit they get none and <see cref="thrustTorque"/> keeps its value.</summary>

@@ -34,7 +34,7 @@ public sealed partial class KV_CarController : Behaviour
     /// <summary>Top speed, mph; nitro and the speed upgrade add to it.</summary>
     public float topSpeed = 125f;
 
-    /// <summary>Speed limit in reverse gear under the manual gearbox.</summary>
+    /// <summary>Speed limit in reverse, mph: in reverse gear under the manual gearbox, and for every other car reversing under the brake.</summary>
     public float topSpeedReverse = 45f;
 
     /// <summary>Engine torque shared over the driven wheels.</summary>

@@ -7,10 +7,14 @@ namespace Gridline.Game.Vehicle;
 /// <remarks>
 /// Applies the settings each time it is enabled, so a new steering choice takes effect the next
 /// time the rig is enabled. Steering types (<see cref="KVX_PlayerPrefs.GetMobileSteeringType"/>):
-/// 0 left/right buttons, 1 tilt, 2 joystick, 3 steering wheel; any other value shows none.
+/// 0 left/right buttons, 1 tilt, 2 joystick, 3 steering wheel; a stored value outside these reads
+/// as 0, so the player always has a way to steer.
 /// </remarks>
 public sealed class KV_MobileController : Behaviour
 {
+    /// <summary>The number of touch steering controls.</summary>
+    public const int SteeringTypes = 4;
+
     public SceneObject? turnLeftButton;
     public SceneObject? turnRightButton;
     public SceneObject? steeringJoystick;
@@ -31,7 +35,7 @@ public sealed class KV_MobileController : Behaviour
         tiltInput?.SetActive(false);
         steeringWheel?.SetActive(false);
 
-        switch (KVX_PlayerPrefs.GetMobileSteeringType())
+        switch (StoredValues.Choice("Mobile Steering Type", KVX_PlayerPrefs.GetMobileSteeringType(), SteeringTypes))
         {
             case 0:
                 turnLeftButton?.SetActive(true);

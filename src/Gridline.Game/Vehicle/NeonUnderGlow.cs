@@ -28,9 +28,9 @@ public sealed class NeonUnderGlow : Behaviour
         var defaults = KVX_PlayerPrefs.playableVehicles.defaultNeonColors;
         var fallback = carNumber >= 0 && carNumber < defaults.Length ? defaults[carNumber] : emitter.StartColor;
         emitter.StartColor = new Color(
-            KVX_PlayerPrefs.GetVehicleNeonLightColor("Red", carNumber, fallback.r),
-            KVX_PlayerPrefs.GetVehicleNeonLightColor("Green", carNumber, fallback.g),
-            KVX_PlayerPrefs.GetVehicleNeonLightColor("Blue", carNumber, fallback.b),
+            StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Red", carNumber, fallback.r), fallback.r),
+            StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Green", carNumber, fallback.g), fallback.g),
+            StoredValues.Colour(KVX_PlayerPrefs.GetVehicleNeonLightColor("Blue", carNumber, fallback.b), fallback.b),
             NeonAlpha);
     }
 }

@@ -193,4 +193,69 @@ public abstract class PreferencesBehaviourTests : IDisposable
 
         Assert.Equal([new PreferenceEntry("k", PreferenceKind.Text, "kept")], Store.Entries());
     }
+
+    [Fact]
+    public void ACommittedChange_IsReadBackAtOnce_AndKeptWhole()
+    {
+        Store.SetInt("money", 500);
+        using (var change = Store.BeginChange())
+        {
+            Store.SetInt("money", 200);
+            Store.SetInt("level", 1);
+            Store.SetInt("level", 2);
+            Assert.Equal(200, Store.GetInt("money"));
+            Assert.True(change.IsOutermost);
+            Assert.True(change.Commit());
+        }
+        Reopen();
+
+        Assert.Equal(200, Store.GetInt("money"));
+        Assert.Equal(2, Store.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("outer left uncommitted")]
+    [InlineData("inner left uncommitted")]
+    [InlineData("exception inside")]
+    public void AChangeNotCommitted_UndoesEveryWrite_NestedOnesIncluded(string how)
+    {
+        Store.SetInt("money", 500);
+        Store.SetString("car", "coupe");
+        try
+        {
+            using var outer = Store.BeginChange();
+            Store.SetInt("money", 200);
+            Store.SetFloat("red", 0.5f);
+            using (var inner = Store.BeginChange())
+            {
+                Assert.False(inner.IsOutermost);
+                Store.SetString("car", "roadster");
+                if (how == "exception inside")
+                    throw new InvalidOperationException("a fault in the action");
+                if (how != "inner left uncommitted")
+                    Assert.True(inner.Commit());
+            }
+            if (how == "inner left uncommitted")
+                Assert.False(outer.Commit());
+        }
+        catch (InvalidOperationException)
+        {
+            // The change ends unfinished, as an action that throws would leave it.
+        }
+
+        Assert.Equal(500, Store.GetInt("money"));
+        Assert.Equal("coupe", Store.GetString("car"));
+        Assert.False(Store.HasKey("red"));
+        Reopen();
+        Assert.Equal(500, Store.GetInt("money"));
+        Assert.Equal("coupe", Store.GetString("car"));
+        Assert.False(Store.HasKey("red"));
+
+        // The store is usable again after an undone change.
+        using var next = Store.BeginChange();
+        Store.SetInt("money", 300);
+        Assert.True(next.Commit());
+        Reopen();
+        Assert.Equal(300, Store.GetInt("money"));
+    }
 }

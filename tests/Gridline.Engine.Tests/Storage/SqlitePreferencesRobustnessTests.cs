@@ -10,6 +10,8 @@ public sealed class SqlitePreferencesRobustnessTests : IDisposable
     private readonly TempDirectory folder = new();
     private readonly LogCapture log = new();
 
+    private static readonly PreferencesOptions NoRetries = new() { BusyRetries = 0 };
+
     private string FilePath => folder.Combine("preferences.db");
 
     public void Dispose()
@@ -146,10 +148,10 @@ public sealed class SqlitePreferencesRobustnessTests : IDisposable
             // Exclusive locking mode keeps the lock until the connection closes, readers included.
             Execute(holder, "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; COMMIT;");
 
-            using var locked = SqlitePreferences.Open(FilePath);
+            using var locked = SqlitePreferences.Open(FilePath, NoRetries);
             Assert.False(locked.IsPersistent);
             Assert.Contains("locked", Assert.Single(StoreLog.About(log, FilePath)), StringComparison.Ordinal);
-            Assert.Equal(-1, locked.GetInt("laps", -1));
+            Assert.NotNull(locked.Problem);
         }
 
         using var released = SqlitePreferences.Open(FilePath);
@@ -183,28 +185,77 @@ public sealed class SqlitePreferencesRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFails_KeepsThatAndLaterChangesInMemory_WithOneErrorLine()
+    public void AWriteThatFails_IsUndoneInMemoryToo_AndTheNextWriteTriesTheFileAgain()
     {
-        using var store = SqlitePreferences.Open(FilePath);
+        using var store = SqlitePreferences.Open(FilePath, NoRetries);
         store.SetInt("money", 100);
 
         using (var holder = OpenRaw(FilePath))
         {
             Execute(holder, "BEGIN IMMEDIATE;");
             store.SetInt("money", 80);
-            store.SetString("car", "coupe");
 
-            Assert.False(store.IsPersistent);
             var error = Assert.Single(StoreLog.About(log, FilePath));
             Assert.Contains("cannot be written (saving 'money')", error, StringComparison.Ordinal);
             Assert.Contains("locked", error, StringComparison.Ordinal);
-            Assert.Equal(80, store.GetInt("money"));
-            Assert.Equal("coupe", store.GetString("car"));
+            Assert.Equal(100, store.GetInt("money"));
+            Assert.NotNull(store.Problem);
         }
 
+        store.SetString("car", "coupe");
+        Assert.True(store.IsPersistent);
+        store.Dispose();
         using var reopened = SqlitePreferences.Open(FilePath);
         Assert.Equal(100, reopened.GetInt("money"));
-        Assert.False(reopened.HasKey("car"));
+        Assert.Equal("coupe", reopened.GetString("car"));
+    }
+
+    [Fact]
+    public async Task ABusyFile_IsRetried_UntilTheOtherProgramLetsGo()
+    {
+        using var store = SqlitePreferences.Open(FilePath, new PreferencesOptions { BusyRetries = 3, FirstBackoff = TimeSpan.FromMilliseconds(10) });
+        var holder = OpenRaw(FilePath);
+        Execute(holder, "BEGIN IMMEDIATE;");
+        // Lets go while the store's first try (a second's wait) is still waiting.
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(300);
+            Execute(holder, "COMMIT;");
+            holder.Dispose();
+        });
+
+        store.SetInt("money", 80);
+        await release;
+
+        Assert.Empty(StoreLog.About(log, FilePath));
+        Assert.Null(store.Problem);
+        store.Dispose();
+        using var reopened = SqlitePreferences.Open(FilePath);
+        Assert.Equal(80, reopened.GetInt("money"));
+    }
+
+    [Fact]
+    public void AChangeThatFails_LeavesNoneOfItsWrites_InMemoryOrOnDisk()
+    {
+        using var store = SqlitePreferences.Open(FilePath, NoRetries);
+        store.SetInt("money", 500);
+
+        using (var holder = OpenRaw(FilePath))
+        {
+            Execute(holder, "BEGIN IMMEDIATE;");
+            using var change = store.BeginChange();
+            store.SetInt("money", 200);
+            store.SetInt("level", 3);
+            Assert.Equal(200, store.GetInt("money"));
+            Assert.False(change.Commit());
+        }
+
+        Assert.Equal(500, store.GetInt("money"));
+        Assert.False(store.HasKey("level"));
+        store.Dispose();
+        using var reopened = SqlitePreferences.Open(FilePath);
+        Assert.Equal(500, reopened.GetInt("money"));
+        Assert.False(reopened.HasKey("level"));
     }
 
     [Fact]
@@ -221,6 +272,52 @@ public sealed class SqlitePreferencesRobustnessTests : IDisposable
         Assert.Equal(-1, reopened.GetInt("too big", -1));
         Assert.Equal(3, reopened.GetInt("laps"));
         Assert.Contains("'too big'", Assert.Single(StoreLog.About(log, FilePath, LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARowOfTheWrongKind_IsSkippedAlone_AndTheRestOfTheStoreLoads()
+    {
+        using (var store = SqlitePreferences.Open(FilePath))
+        {
+            store.SetInt("Currency", 7000);
+            store.SetInt("Vehicle Number", 2);
+        }
+        using (var connection = OpenRaw(FilePath))
+        {
+            // Past the table's checks, as a hand edit with another tool can do.
+            Execute(connection, """
+                PRAGMA ignore_check_constraints = ON;
+                UPDATE preferences SET kind = 2 WHERE key = 'Vehicle Number';
+                INSERT INTO preferences VALUES ('Red 0', 1, 'pink'), ('Laps', 7, 3), ('Speed', 0, 1.5);
+                """);
+        }
+
+        using var reopened = SqlitePreferences.Open(FilePath);
+
+        Assert.True(reopened.IsPersistent, reopened.FailureReason);
+        Assert.Equal(7000, reopened.GetInt("Currency"));
+        Assert.Equal(0, reopened.GetInt("Vehicle Number"));
+        Assert.Equal(4, StoreLog.About(log, FilePath, LogLevel.Warning).Length);
+        reopened.SetInt("Vehicle Number", 3);
+        Assert.Equal(3, reopened.GetInt("Vehicle Number"));
+    }
+
+    [Fact]
+    public void ASecondStoreOnTheSameFile_IsRefused_UntilTheFirstCloses()
+    {
+        var first = SqlitePreferences.Open(FilePath);
+        first.SetInt("money", 100);
+
+        var refused = Assert.Throws<PreferencesInUseException>(() => SqlitePreferences.Open(FilePath));
+        Assert.Contains("another copy of the game", refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
+        first.Dispose();
+
+        using var second = SqlitePreferences.Open(FilePath);
+        Assert.True(second.IsPersistent);
+        Assert.Equal(100, second.GetInt("money"));
+        second.Dispose();
+        Assert.Equal(["preferences.db"], folder.Listing());
     }
 
     private void WriteDamagedFile(string damage)

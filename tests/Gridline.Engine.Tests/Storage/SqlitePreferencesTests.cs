@@ -49,9 +49,12 @@ public sealed class SqlitePreferencesTests : PreferencesBehaviourTests
         store.SetInt("money", 1500);
         store.SetString("car", "coupe");
 
-        using var second = OpenPersistent(FilePath);
-        Assert.Equal(1500, second.GetInt("money"));
-        Assert.Equal("coupe", second.GetString("car"));
+        // Read past the open store, straight from the file.
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={FilePath};Mode=ReadOnly;Pooling=False");
+        file.Open();
+        using var read = file.CreateCommand();
+        read.CommandText = "SELECT count(*) FROM preferences WHERE (key = 'money' AND value = 1500) OR (key = 'car' AND value = 'coupe');";
+        Assert.Equal(2L, read.ExecuteScalar());
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public class GameClipTests(GameClips clips) : IClassFixture<GameClips>
     {
         foreach (var name in GameAudio.ClipNames)
         {
-            GameAudio.TryCreate(name, out var again);
+            var again = GameAudio.Synthesise(name);
 
             Assert.True(clips[name].Samples.AsSpan().SequenceEqual(again!.Samples), $"{name} came out different");
         }

@@ -129,4 +129,88 @@ public class CarHandlingTests
         Assert.True(pad.Car.Transform.Up.Y > 0.8f);
         Assert.True(float.IsFinite(pad.Body.Velocity.Length()));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void FullReverse_HoldsTheCarsReverseLimit(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.Driver.Throttle = -1f;
+        var fastest = 0f;
+        // Seven seconds: long enough to reach the limit, short enough to stay on the pad.
+        for (var i = 0; i < 420; i++)
+        {
+            pad.Run(1f / 60f);
+            fastest = MathF.Max(fastest, pad.Mph);
+        }
+
+        var limit = pad.Car.GetComponent<KV_CarController>()!.topSpeedReverse;
+        Assert.True(Vector3.Dot(pad.Body.Velocity, pad.Car.Transform.Forward) < -limit * MetresPerSecondPerMph * 0.8f, $"car {car} backs up at only {pad.Mph:0.0} mph");
+        Assert.True(fastest <= limit + 1f, $"car {car} reversed at {fastest:0.0} mph, limit {limit}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void LiftingOffAtSpeed_SlowsTheCar(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(55f);
+        var before = pad.Mph;
+
+        var highest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            pad.Run(1f / 60f);
+            highest = MathF.Max(highest, pad.Mph);
+        }
+
+        Assert.True(highest <= before + 0.2f, $"car {car} gained speed off the throttle: {before:0.0} to {highest:0.0} mph");
+        Assert.True(pad.Mph < before - 1f, $"car {car} only slowed from {before:0.0} to {pad.Mph:0.0} mph in 1.5 s");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void HoldingTheBrakeFromSpeed_StopsTheCar_AndItStandsStillBeforeReversing(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(40f);
+        pad.Driver.Throttle = -1f;
+        var controller = pad.Car.GetComponent<KV_CarController>()!;
+        for (var i = 0; i < 600 && pad.Mph > KV_CarController.RestSpeed; i++)
+            pad.Run(1f / 60f);
+        Assert.False(controller.reversing);
+
+        var still = 0;
+        while (Vector3.Dot(pad.Body.Velocity, pad.Car.Transform.Forward) > -0.1f && still < 600)
+        {
+            pad.Run(1f / 60f);
+            still++;
+        }
+
+        Assert.True(still >= KV_CarController.ReverseDelay * 60f - 1f, $"car {car} began reversing {still} steps after stopping");
+        Assert.True(still < 180, $"car {car} never reversed");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void AParkedCar_StaysPut(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(2f);
+        var start = pad.Car.Transform.Position;
+        pad.Run(30f);
+
+        Assert.True(pad.Mph < 0.01f, $"car {car} creeps at {pad.Mph:0.000} mph");
+        Assert.True(Vector3.Distance(start, pad.Car.Transform.Position) < 0.01f, $"car {car} moved {Vector3.Distance(start, pad.Car.Transform.Position):0.000} m");
+    }
 }

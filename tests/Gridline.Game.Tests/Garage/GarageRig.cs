@@ -20,7 +20,7 @@ internal sealed class GarageRig
     /// <param name="store">A store to load from (another rig's, for a second visit); a fresh one when null.</param>
     /// <param name="beforeFirstFrame">Runs once the scene is built, before its set-up (to change a data asset).</param>
     /// <param name="input">Keys and pads to play, by frame (frame 1 is the set-up); none when null.</param>
-    public GarageRig(Action<InMemoryPreferences>? storeBeforeLoad = null, InMemoryPreferences? store = null, Action? beforeFirstFrame = null, IInputSource? input = null)
+    public GarageRig(Action<IPreferences>? storeBeforeLoad = null, IPreferences? store = null, Action? beforeFirstFrame = null, IInputSource? input = null)
     {
         KV_CrossPlatformInputManager.ResetForTests();
         Store = store ?? new InMemoryPreferences();
@@ -35,7 +35,7 @@ internal sealed class GarageRig
 
     public EngineHost Host { get; }
 
-    public InMemoryPreferences Store { get; }
+    public IPreferences Store { get; }
 
     public KV_GarageManager Manager { get; }
 

@@ -12,6 +12,8 @@ public sealed class RaceRewardsTests
     [InlineData(2, 2, false, false, 3000, 1500, 0)]
     [InlineData(3, 4, true, false, 0, 0, 0)]
     [InlineData(3, 4, true, true, 6000, 3000, 1500)]
+    [InlineData(9_000_000, 4, false, false, int.MaxValue, int.MaxValue, int.MaxValue)]   // held at the largest amount, not wrapped to a debt
+    [InlineData(int.MaxValue, int.MaxValue, false, false, int.MaxValue, int.MaxValue, int.MaxValue)]
     public void Prizes_FollowLapsRacersAndCompletion(int laps, int racers, bool won, bool unlimited, int first, int second, int third)
     {
         var data = new RaceData

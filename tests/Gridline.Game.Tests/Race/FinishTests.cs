@@ -52,6 +52,17 @@ public sealed class FinishTests
         Assert.Equal("Final Standing: " + place, rig.Finish.Standing.Text);
     }
 
+    [Fact]
+    public void APrizeOnCurrencyNearTheTop_HoldsAtTheLargestAmount_InsteadOfWrapping()
+    {
+        var rig = new SceneManagerRig(racers: 8, laps: 1, checkpoints: 2, store: () => KVX_PlayerPrefs.SetCurrency(int.MaxValue - 100));
+        rig.RunToStartGame();
+
+        FinishInPlace(rig, 1);
+
+        Assert.Equal(int.MaxValue, KVX_PlayerPrefs.GetCurrency());
+    }
+
     [Theory]
     [InlineData(65.432f, 9999.99f, "Finish Time: 01:05.432", 65.432f)]
     [InlineData(3725.5f, 9999.99f, "Finish Time: 02:05.500", 3725.5f)]

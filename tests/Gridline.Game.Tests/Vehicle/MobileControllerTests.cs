@@ -17,7 +17,7 @@ public sealed class MobileControllerTests
     [InlineData(1, false, new[] { "Tilt" })]
     [InlineData(2, false, new[] { "Joystick" })]
     [InlineData(3, true, new[] { "Wheel", "Shift Up", "Shift Down" })]
-    [InlineData(7, true, new[] { "Shift Up", "Shift Down" })]
+    [InlineData(7, true, new[] { "Left", "Right", "Shift Up", "Shift Down" })]   // a stored type the rig lacks reads as 0: the player can still steer
     public void EnablingTheRig_ShowsOnlyTheChosenSteeringControl_AndTheGearButtonsUnderTheManualGearbox(int steeringType, bool manual, string[] shown)
     {
         var (rig, controls, other) = BuildRig(steeringType, manual, touch: true);

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Gridline.Bench.Handling;
+using Gridline.Content.Cars;
+using Gridline.Game.Data;
+
+// Handling and race figures of the current build; not a test. Parts, in any order (none: all):
+//   handling            every car through the proving-ground manoeuvres
+//   races [laps]        a full field per track per AI difficulty (default 2 laps)
+//   cars a,b,...        only these cars in "handling"
+//   car n               the player's car in "races" (default 5)
+//   seed n              the host's seed for the races (default 1)
+var parts = new BenchArguments(args);
+var summary = new Summary();
+
+if (parts.Handling)
+{
+    Console.WriteLine("Proving ground: the player's car as raced (automatic, no upgrades), frames of 1/60 s, flat road.");
+    Console.WriteLine();
+    Console.WriteLine($"{"car",-16} {"drive",5} {"price",7} {"0-60 s",7} {"60-0 m",7} {"+hand m",7} {"rev 10s",8} {"limit",6} {"gear",5} {"held s",7} {"then",6} {"lift",6} {"pad g",6} {"power",6} {"top",6} {"stated",7} {"to top m",9} {"stop m",7} {"park",5} {"creep m",8}");
+    foreach (var car in parts.Cars)
+    {
+        var run = HandlingRun.Measure(car);
+        summary.Add(run);
+        Console.WriteLine($"{car + " " + run.Name,-16} {run.Drive,5} {run.Price,7} {run.ZeroToSixty,7:0.00} {run.Brake60,7:0.0} {run.Brake60Handbrake,7:0.0} {run.Reverse10,8:0.0} {run.ReverseLimit,6:0} {run.ReverseGear,5} "
+            + $"{run.HoldStopped,7:0.00} {run.HoldThenReverse,6:0.0} {run.LiftOff,6:+0.0;-0.0} {run.SkidPadG,6:0.00} {run.FullLockPower,6:+0.0;-0.0} {run.TopSpeed,6:0.0} {run.StatedTopSpeed,7:0} {run.MetresToTopSpeed,9:0} {run.MetresToStopFromTop,7:0} {run.ParkedMph,5:0.00} {run.ParkedCreep,8:0.00}"
+            + (run.StayedUpright ? "" : "  ROLLED"));
+    }
+
+    Console.WriteLine();
+}
+
+if (parts.Races)
+{
+    Console.WriteLine($"Races: {parts.Racers} racers, {parts.Laps} laps, player in car {parts.PlayerCar} ({CarCatalogue.Designs[parts.PlayerCar].Name}) on autopilot, seed {parts.Seed}.");
+    Console.WriteLine();
+    Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"cars",-30}");
+    for (var race = 0; race < 4; race++)
+    {
+        foreach (var difficulty in new[] { KVX_PlayerPrefs.AIDifficultyEasy, KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.AIDifficultyHard })
+        {
+            var run = RaceFigures.Run(race, parts.Racers, parts.Laps, parts.PlayerCar, difficulty, parts.Seed);
+            summary.Add(run, difficulty);
+            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {string.Join(",", run.Cars),-30}");
+        }
+    }
+
+    Console.WriteLine();
+}
+
+summary.Print();
+
+/// <summary>Which parts to run, from the command line.</summary>
+internal sealed class BenchArguments
+{
+    public BenchArguments(string[] args)
+    {
+        var any = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "handling":
+                    Handling = any = true;
+                    break;
+                case "races":
+                    Races = any = true;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var laps))
+                    {
+                        Laps = laps;
+                        i++;
+                    }
+
+                    break;
+                case "cars" when i + 1 < args.Length:
+                    Cars = [.. args[++i].Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture))];
+                    break;
+                case "car" when i + 1 < args.Length:
+                    PlayerCar = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "seed" when i + 1 < args.Length:
+                    Seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "racers" when i + 1 < args.Length:
+                    Racers = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, races [laps], cars a,b,..., car n, racers n, seed n.");
+            }
+        }
+
+        if (!any)
+            Handling = Races = true;
+    }
+
+    public bool Handling { get; }
+
+    public bool Races { get; }
+
+    public int Laps { get; } = 2;
+
+    public int Racers { get; } = 12;
+
+    public int PlayerCar { get; } = 5;
+
+    public int Seed { get; } = 1;
+
+    public int[] Cars { get; } = [.. Enumerable.Range(0, CarCatalogue.Designs.Count)];
+}
