@@ -102,7 +102,10 @@ internal static class GameRun
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
+        Game.Input.TouchControlsSetting.ForcedOn = options.Touch;
         Game.Input.TouchControlsSetting.Apply();
+        if (options.Online)
+            host.Reachability = new Engine.Platform.OsReachability();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
         if (options.Autopilot)
