@@ -28,6 +28,7 @@ public static class GameContent
         CarTemplates.Register(host);
         Tracks.WaypointTemplate.Register(host);
         Touch.TouchControlsRig.Register(host);
+        Extras.HouseAds.Register(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

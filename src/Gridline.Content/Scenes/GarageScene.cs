@@ -59,6 +59,7 @@ public static class GarageScene
         GaragePaintShop.Build(canvas, manager);
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
+        GarageAds.Build(scene, canvas, manager);
     }
 
     /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>

@@ -15,8 +15,14 @@ public static class TouchControlsSetting
     public const string On = "ON";
     public const string Off = "OFF";
 
-    /// <summary>Touch controls forced on for this run, whatever is stored.</summary>
-    public static bool ForcedOn { get; set; }
+    private static readonly Gridline.Engine.Hosting.HostLocal<bool> Forced = new();
+
+    /// <summary>Touch controls forced on for this run (this host), whatever is stored.</summary>
+    public static bool ForcedOn
+    {
+        get => Forced.Value;
+        set => Forced.Value = value;
+    }
 
     public static bool IsStoredOn => Gridline.Engine.Hosting.EngineHost.Current.Preferences.GetString(Key, Off) == On;
 

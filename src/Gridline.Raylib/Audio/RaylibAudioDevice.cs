@@ -36,6 +36,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         // Opening the device, raylib's own failure line would double ours below; afterwards its warnings show.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorSilencer.Install();
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = RL.IsAudioDeviceReady();

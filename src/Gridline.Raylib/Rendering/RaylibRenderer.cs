@@ -107,7 +107,22 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 var full = Path.GetFullPath(path);
                 if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
                     Directory.CreateDirectory(folder);
-                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+                // Under a temporary name first, so a crash or a full disk never leaves half a picture.
+                var temporary = $"{full}.{Environment.ProcessId}.tmp";
+                try
+                {
+                    using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                    {
+                        file.Write(new ReadOnlySpan<byte>(png, size));
+                        file.Flush(flushToDisk: true);
+                    }
+                    File.Move(temporary, full, overwrite: true);
+                }
+                catch
+                {
+                    File.Delete(temporary);
+                    throw;
+                }
             }
             finally
             {

@@ -42,6 +42,10 @@ internal static class GameOptions
 
     public static readonly Option<bool> Autopilot = Flag("--autopilot", "the player's car drives itself from the start of every race");
 
+    public static readonly Option<bool> Touch = Flag("--touch", "on-screen touch controls for this run, whatever the settings say (the mouse is the first finger)");
+
+    public static readonly Option<bool> Online = Flag("--online", "headless runs take the system's network state instead of counting as offline (the adverts' preloading reads it)");
+
     public static readonly Option<bool> Profile = Flag("--profile", "print start-up, frame-time, allocation and memory figures when the run ends, and a bare physics step of the same bodies to compare (headless)");
 
     public static readonly Option<IReadOnlyList<OperationCall>> Operations = Repeated(
@@ -51,7 +55,7 @@ internal static class GameOptions
 
     /// <summary>The options in the order the help lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
-        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Profile, Operations];
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Touch, Online, Profile, Operations];
 
     /// <summary>The options of a parse that has no errors.</summary>
     public static RunOptions Read(ParseResult parsed)
@@ -74,6 +78,8 @@ internal static class GameOptions
             Racers = parsed.GetValue(Racers),
             Laps = parsed.GetValue(Laps),
             Autopilot = parsed.GetValue(Autopilot),
+            Touch = parsed.GetValue(Touch),
+            Online = parsed.GetValue(Online),
             Profile = parsed.GetValue(Profile),
             Operations = parsed.GetValue(Operations) ?? [],
         };

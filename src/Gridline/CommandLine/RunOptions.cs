@@ -51,6 +51,12 @@ internal sealed record RunOptions
     /// <summary>The player's car is driven by its AI driver from the start of every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Touch controls on for this run, without storing the setting.</summary>
+    public bool Touch { get; init; }
+
+    /// <summary>A headless run reads the system's network state (window runs always do).</summary>
+    public bool Online { get; init; }
+
     /// <summary>Print the run's frame-time, start-up and memory figures at the end (headless only).</summary>
     public bool Profile { get; init; }
 
@@ -64,7 +70,7 @@ internal sealed record RunOptions
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
-        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Profile == other.Profile
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile
         && Operations.SequenceEqual(other.Operations);
 
     public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);

@@ -39,6 +39,13 @@ internal static class GameRun
                 throw new CommandLineError($"option '--axis': no input axis is called '{hold.Axis}' (axes: {string.Join(", ", DefaultBindings.Axes.Select(a => a.Name).Distinct())})");
         }
 
+        if (options.Report is { } report)
+            OutputFile.Check("--report", report);
+        if (options.Screenshot is { } screenshot)
+            OutputFile.Check("--screenshot", screenshot);
+        if (options.DataDir is { } dataDir)
+            OutputFile.CheckFolder("--data-dir", dataDir);
+
         if (options.Car is { } car)
         {
             new DataAssetProvider().TryLoad(nameof(PlayableVehicles), out var loaded);
@@ -47,8 +54,20 @@ internal static class GameRun
                 throw new CommandLineError($"option '--car' needs a car number from 0 to {count - 1}, not {car}");
         }
 
+        // Last, so a mistake in the options is named first.
+        if (!options.Headless && !HasDisplay())
+            throw new CommandLineError(NoDisplay);
         return options;
     }
+
+    /// <summary>What a window run without a screen says, before it touches the window library (which would crash).</summary>
+    public const string NoDisplay = "no display: use --headless, or run under xvfb-run";
+
+    /// <summary>Whether a window can open: always on Windows and macOS; elsewhere an X or Wayland display must be named.</summary>
+    private static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Checks the race options against the catalogue and names the race's scene.</summary>
     private static RunOptions ResolveRace(RunOptions options)
@@ -64,6 +83,10 @@ internal static class GameRun
         var most = Math.Min(((OpponentVehicles)loadedOpponents!).opponentNames.Length, ((OpponentVehicles)loadedOpponents!).vehicles.Length) + 1;
         if (options.Racers is { } racers && racers > most)
             throw new CommandLineError($"option '--racers' needs 1 to {most} racers, not {racers}");
+        // The race's own lap limit, as the garage's lap buttons keep to: prizes grow with every lap.
+        var lapLimit = Math.Max(1, races.lapLimit[race]);
+        if (options.Laps is { } laps && laps > lapLimit)
+            throw new CommandLineError($"option '--laps' needs 1 to {lapLimit} laps for race {race}, not {laps}");
         return options with { Scene = RaceLaunch.SceneName(races, race) };
     }
 
@@ -79,7 +102,10 @@ internal static class GameRun
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
+        Game.Input.TouchControlsSetting.ForcedOn = options.Touch;
         Game.Input.TouchControlsSetting.Apply();
+        if (options.Online)
+            host.Reachability = new Engine.Platform.OsReachability();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
         if (options.Autopilot)

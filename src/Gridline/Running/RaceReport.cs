@@ -22,7 +22,7 @@ internal static class RaceReport
         if (Race(host) is not { } manager)
             return;
         json.WriteStartObject("race");
-        json.WriteNumber("raceSeconds", Math.Round(manager.countUp ? manager.gameTime : 0f, 3));
+        JsonNumbers.Write(json, "raceSeconds", Math.Round(manager.countUp ? manager.gameTime : 0f, 3));
         json.WriteString("reward", manager.racerInfo[0].finishedRace ? manager.managerReference.rewardText?.Text : null);
         json.WriteStartArray("racers");
         foreach (var racer in manager.racerInfo)
@@ -34,7 +34,7 @@ internal static class RaceReport
             json.WriteNumber("nextCheckpoint", racer.nextWP + 1);
             json.WriteBoolean("finished", racer.finishedRace);
             json.WriteNumber("finalStanding", racer.finalStanding);
-            json.WriteNumber("finishTime", Math.Round(racer.finishTime, 3));
+            JsonNumbers.Write(json, "finishTime", Math.Round(racer.finishTime, 3));
             json.WriteEndObject();
         }
 

@@ -7,13 +7,13 @@ namespace Gridline.Running;
 /// <summary>The JSON written at quit by --report: what ran, for how long, and every key of the store.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, EngineHost host, double wallSeconds, PlayerProbe? player = null)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+    /// <summary>Writes the report to <paramref name="path"/> whole (through a temporary file), or leaves what was there.</summary>
+    /// <remarks>A number that is not finite (a NaN or infinite float in the store) is written as null, as JSON has no such numbers.</remarks>
+    public static void Write(string path, EngineHost host, double wallSeconds, PlayerProbe? player = null) =>
+        OutputFile.WriteAtomically(path, stream => Write(stream, host, wallSeconds, player));
 
-        using var stream = File.Create(path);
+    private static void Write(Stream stream, EngineHost host, double wallSeconds, PlayerProbe? player)
+    {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("scene", host.Scenes.Active?.Name);
@@ -30,7 +30,7 @@ internal static class RunReport
                     json.WriteNumber(entry.Key, (int)entry.Value);
                     break;
                 case PreferenceKind.Float:
-                    json.WriteNumber(entry.Key, (float)entry.Value);
+                    JsonNumbers.Write(json, entry.Key, (float)entry.Value);
                     break;
                 default:
                     json.WriteString(entry.Key, (string)entry.Value);
@@ -50,18 +50,18 @@ internal static class RunReport
     {
         json.WriteStartObject("player");
         json.WriteStartArray("position");
-        json.WriteNumberValue(Math.Round(player.Position.X, 3));
-        json.WriteNumberValue(Math.Round(player.Position.Y, 3));
-        json.WriteNumberValue(Math.Round(player.Position.Z, 3));
+        JsonNumbers.WriteValue(json, Math.Round(player.Position.X, 3));
+        JsonNumbers.WriteValue(json, Math.Round(player.Position.Y, 3));
+        JsonNumbers.WriteValue(json, Math.Round(player.Position.Z, 3));
         json.WriteEndArray();
-        json.WriteNumber("speedMph", Math.Round(player.SpeedMph, 2));
-        json.WriteNumber("maxSpeedMph", Math.Round(player.MaxSpeedMph, 2));
-        json.WriteNumber("topSpeed", Math.Round(player.TopSpeed, 2));
+        JsonNumbers.Write(json, "speedMph", Math.Round(player.SpeedMph, 2));
+        JsonNumbers.Write(json, "maxSpeedMph", Math.Round(player.MaxSpeedMph, 2));
+        JsonNumbers.Write(json, "topSpeed", Math.Round(player.TopSpeed, 2));
         json.WriteNumber("gear", player.Gear);
-        json.WriteNumber("distanceMetres", Math.Round(player.DistanceMetres, 2));
+        JsonNumbers.Write(json, "distanceMetres", Math.Round(player.DistanceMetres, 2));
         json.WriteBoolean("upright", player.Upright);
         if (player.SecondsTo60Mph is { } seconds)
-            json.WriteNumber("secondsTo60Mph", Math.Round(seconds, 3));
+            JsonNumbers.Write(json, "secondsTo60Mph", Math.Round(seconds, 3));
         else
             json.WriteNull("secondsTo60Mph");
         json.WriteBoolean("nan", player.SawNaN);

@@ -26,6 +26,8 @@ internal static class WindowRun
             Audio = audio,
         });
         GameContent.Register(host);
+        host.Reachability = new Engine.Platform.OsReachability();
+        host.WallClock = new Engine.Platform.SystemWallClock();
         var player = GameRun.Prepare(options, host);
         host.LoadFirstScene(options.Scene);
 

@@ -36,6 +36,13 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Parse_ReadsTheTouchAndOnlineSwitches()
+    {
+        Assert.Equal(new RunOptions { Touch = true, Online = true }, CommandLineParser.Parse(["--touch", "--online"]));
+        Assert.Equal(new RunOptions { Touch = true }, CommandLineParser.Parse(["--touch"]));
+    }
+
+    [Fact]
     public void Parse_ReadsOperations_WithAndWithoutAWholeNumber_AcrossRepeatedOptions()
     {
         var options = CommandLineParser.Parse(["--do", "Button_Play; LapIncrease;;SelectCar(3)", "--do", "Back(-1)"]);

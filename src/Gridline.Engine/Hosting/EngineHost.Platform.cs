@@ -1,0 +1,23 @@
+using Gridline.Engine.Ads;
+using Gridline.Engine.Platform;
+
+namespace Gridline.Engine.Hosting;
+
+// Platform services: the network state, the calendar and the adverts.
+public sealed partial class EngineHost
+{
+    private IWallClock? wallClock;
+
+    /// <summary>The device's network state; offline until a window run (or an option) sets the system's.</summary>
+    public IReachability Reachability { get; set; } = new FixedReachability();
+
+    /// <summary>The calendar; a fixed start moving with unscaled time until a window run sets the system's.</summary>
+    public IWallClock WallClock
+    {
+        get => wallClock ??= new SteppedWallClock(Clock, SteppedWallClock.DefaultStart);
+        set => wallClock = value;
+    }
+
+    /// <summary>The advert service; null until content provides one (then nothing can be shown).</summary>
+    public IAdService? Ads { get; set; }
+}
