@@ -60,6 +60,7 @@ public static class GarageScene
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
         GarageAds.Build(scene, canvas, manager);
+        GarageExtras.Build(scene, canvas);
     }
 
     /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>
