@@ -85,6 +85,8 @@ public static class CarCameraRig
             glassMaterial = glass,
             defaultGlassAlpha = glass.Color.a,
             interiorGlassAlpha = InteriorGlassAlpha,
+            obstructionMask = (1 << GameLayers.Car) | (1 << GameLayers.Prop),
+            obstructionPivotHeight = design.RoofHeight * 0.8f,
         });
     }
 

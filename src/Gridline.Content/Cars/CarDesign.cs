@@ -51,6 +51,11 @@ public sealed record CarDesign
 
     public bool Spoiler { get; init; }
 
+    public BodyStyle Style { get; init; } = BodyStyle.Coupe;
+
+    /// <summary>Four doors: a pillar between the front and the rear side windows.</summary>
+    public bool FourDoors => Style is BodyStyle.Saloon || (Style is BodyStyle.Hatchback && Length > 3.9f);
+
     /// <summary>Where the driver sits, from the car's proportions.</summary>
     public DriverSeat Seat => DriverSeat.For(this);
 

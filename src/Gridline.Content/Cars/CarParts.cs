@@ -8,6 +8,8 @@ public static class CarParts
     public const string Trim = "Trim";
     public const string Interior = "Interior";
     public const string BrakeLights = "Brake Lights";
+    public const string Headlamps = "Headlamps";
+    public const string HeadlightBeams = "Headlight Beams";
     public const string WheelColliders = "Wheel Colliders";
     public const string WheelMeshes = "Wheel Meshes";
     public const string Rim = "Rim";

@@ -22,6 +22,7 @@ public static class CarShowModel
         Part(root, CarParts.Trim, CarBodyMesh.Trim(design), trim);
         Part(root, CarParts.Interior, CarCabinMesh.Build(design), trim);
         Part(root, CarParts.BrakeLights, CarBodyMesh.BrakeLights(design), new Material("Show Brake Lights", new Color(0.45f, 0.04f, 0.04f)));
+        Part(root, CarParts.Headlamps, CarBodyMesh.Headlamps(design), new Material("Show Headlamps", CarLamps.LensColor) { Smoothness = 0.9f });
         var tyre = WheelMesh.Tyre(design.WheelRadius, design.WheelWidth);
         var rim = WheelMesh.Rim(design.WheelRadius, design.WheelWidth);
         // The callipers show the brake colour the garage previews and sells.

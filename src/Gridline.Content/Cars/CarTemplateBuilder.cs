@@ -42,7 +42,9 @@ public static class CarTemplateBuilder
         AddVisual(root, CarParts.Interior, CarCabinMesh.Build(design), TrimMaterial);
         var lamps = new Material(design.Name + " Brake Lights", new Color(0.45f, 0.04f, 0.04f)) { Smoothness = 0.6f };
         AddVisual(root, CarParts.BrakeLights, CarBodyMesh.BrakeLights(design), lamps);
+        AddVisual(root, CarParts.Headlamps, CarBodyMesh.Headlamps(design), new Material(design.Name + " Headlamps", CarLamps.LensColor) { Smoothness = 0.9f });
         AddWheels(root, design, materials);
+        CarLamps.Add(root, design);
     }
 
     /// <summary>The wheel collider objects of a built car, in wheel order.</summary>

@@ -33,24 +33,34 @@ internal static class DirectionArrow
         return system;
     }
 
-    /// <summary>A flat arrow pointing along +z, 1.1 m long: a shaft and a head, faces on both sides.</summary>
+    /// <summary>A thick chevron arrow pointing along +z, 1 m long, its head raised 35° so its face turns to the chase view behind and above.</summary>
     private static Mesh ArrowMesh()
     {
-        const float half = 0.06f;
-        var builder = new MeshBuilder();
-        builder.AddBox(new Vector3(0f, 0f, -0.27f), new Vector3(0.26f, 2f * half, 0.58f));
-        Vector3[] head = [new(-0.38f, 0f, 0.01f), new(0f, 0f, 0.55f), new(0.38f, 0f, 0.01f)];
-        var up = new Vector3(0f, half, 0f);
-        builder.AddTriangle(head[0] + up, head[1] + up, head[2] + up);
-        builder.AddTriangle(head[0] - up, head[2] - up, head[1] - up);
-        for (var i = 0; i < 3; i++)
-        {
-            var a = head[i];
-            var b = head[(i + 1) % 3];
-            builder.AddQuad(a - up, a + up, b + up, b - up);
-            builder.AddQuad(a - up, b - up, b + up, a + up);
-        }
-
+        var builder = new MeshBuilder { Transform = System.Numerics.Matrix4x4.CreateRotationX(-35f * Rotation.Deg2Rad) };
+        var dark = new Color(0.35f, 0.22f, 0.04f);
+        AddPrism(builder, [new(-0.14f, -0.45f), new(0.14f, -0.45f), new(0.14f, 0.02f), new(-0.14f, 0.02f)], 0.1f, Color.White, dark);
+        AddPrism(builder, [new(-0.42f, 0f), new(0.42f, 0f), new(0f, 0.55f)], 0.1f, Color.White, dark);
         return builder.ToMesh("Waypoint Arrow");
+    }
+
+    /// <summary>A flat shape (x, z corners in order) extruded to <paramref name="thickness"/>, its top and bottom in <paramref name="face"/>, its sides in <paramref name="edge"/>; every face both ways round, as the arrow is unlit and seen from any side.</summary>
+    private static void AddPrism(MeshBuilder builder, Vector2[] outline, float thickness, Color face, Color edge)
+    {
+        var up = new Vector3(0f, thickness / 2f, 0f);
+        var flat = outline.Select(p => new Vector3(p.X, 0f, p.Y)).ToArray();
+        TwoSided(builder, [.. flat.Select(p => p + up)], face);
+        TwoSided(builder, [.. flat.Select(p => p - up)], face);
+        for (var i = 0; i < flat.Length; i++)
+        {
+            var a = flat[i];
+            var b = flat[(i + 1) % flat.Length];
+            TwoSided(builder, [a - up, b - up, b + up, a + up], edge);
+        }
+    }
+
+    private static void TwoSided(MeshBuilder builder, Vector3[] corners, Color color)
+    {
+        builder.AddPolygon(corners, color);
+        builder.AddPolygon([.. corners.Reverse()], color);
     }
 }

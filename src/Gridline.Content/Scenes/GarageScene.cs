@@ -59,6 +59,7 @@ public static class GarageScene
         GaragePaintShop.Build(canvas, manager);
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
+        GarageNoticeBar.Build(canvas, manager);
         GarageAds.Build(scene, canvas, manager);
         GarageExtras.Build(scene, canvas);
     }

@@ -42,6 +42,7 @@ public sealed partial class KV_CarCamera
         Lean(deltaTime);
         UpdateSpeedAndNitro(deltaTime);
         Shake();
+        KeepViewClear(deltaTime);
     }
 
     private float ReverseAxis() =>

@@ -59,7 +59,7 @@ public sealed class HelmetViewClearanceTests
         }
     }
 
-    /// <summary>The helmet camera of a built car and every triangle of the car's solid parts (all but the glass), in the car's frame.</summary>
+    /// <summary>The helmet camera of a built car and every triangle of the car's solid parts (all but the glass and the light on the road), in the car's frame.</summary>
     private static (Vector3 Eye, Vector3 Forward, float FieldOfView, List<(Vector3, Vector3, Vector3)> Triangles) HelmetView(CarDesign design)
     {
         var root = new SceneObject("Car");
@@ -70,7 +70,8 @@ public sealed class HelmetViewClearanceTests
         var triangles = new List<(Vector3, Vector3, Vector3)>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (renderer.SceneObject.Name == CarParts.Glass || renderer.Mesh is not { } mesh)
+            // The glass is see-through and the headlight pool lies on the road ahead.
+            if (renderer.SceneObject.Name is CarParts.Glass or CarParts.HeadlightBeams || renderer.Mesh is not { } mesh)
                 continue;
             var toCar = renderer.Transform.LocalToWorld;
             for (var i = 0; i < mesh.Indices.Length; i += 3)
@@ -96,7 +97,7 @@ public sealed class HelmetViewClearanceTests
         }
     }
 
-    /// <summary>Distance along <paramref name="direction"/> to the nearest triangle, either side facing; <see cref="float.MaxValue"/> when none is hit.</summary>
+    /// <summary>Distance along <paramref name="direction"/> to the nearest triangle whose front faces the eye (backs are not drawn); <see cref="float.MaxValue"/> when none is hit.</summary>
     private static float NearestHit(Vector3 origin, Vector3 direction, List<(Vector3 A, Vector3 B, Vector3 C)> triangles)
     {
         var nearest = float.MaxValue;
@@ -104,6 +105,8 @@ public sealed class HelmetViewClearanceTests
         {
             var e1 = b - a;
             var e2 = c - a;
+            if (Vector3.Dot(Vector3.Cross(e1, e2), direction) >= 0f)
+                continue;
             var p = Vector3.Cross(direction, e2);
             var det = Vector3.Dot(e1, p);
             if (MathF.Abs(det) < 1e-9f)
