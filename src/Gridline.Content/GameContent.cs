@@ -31,6 +31,7 @@ public static class GameContent
         Tracks.WaypointTemplate.Register(host);
         Touch.TouchControlsRig.Register(host);
         Extras.HouseAds.Register(host);
+        host.Reviews = new Engine.Review.HouseReviewService(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

@@ -1,6 +1,7 @@
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Scenes;
+using Gridline.Game.Data;
 using Gridline.Game.Vehicle;
 
 namespace Gridline.Content.Cars;
@@ -8,7 +9,8 @@ namespace Gridline.Content.Cars;
 /// <summary>Registers the car templates and their shared materials as resources: "Player Car n", "Opponent Car k", "Car Body n", ...</summary>
 /// <remarks>
 /// Player car n is design n with the catalogue's default colours (the garage repaints its shared
-/// materials). Opponent k drives design <see cref="OpponentDesign"/>(k) in a livery of its own. Every
+/// materials). Opponent k drives design <see cref="OpponentDesign"/>(k) in a livery of its own, and
+/// "Opponent Car k in Car n" is the same opponent in car n, which races pick to match the player's car. Every
 /// car carries the 24 sensors, the detection box and a disabled AI driver (<see cref="CarAI"/>).
 /// </remarks>
 public static class CarTemplates
@@ -59,14 +61,23 @@ public static class CarTemplates
             var design = CarCatalogue.Designs[OpponentDesign(opponent)];
             var livery = OpponentLiveries[opponent % OpponentLiveries.Length];
             var materials = CarMaterials.Create("Opponent", opponent, livery, new Color(0.06f, 0.08f, 0.1f, 0.6f), new Color(0.15f, 0.15f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
-            var template = new ObjectTemplate(OpponentTemplateName(opponent), root =>
-            {
-                CarTemplateBuilder.Build(root, design, materials, playerCar: false);
-                CarDrive.Add(root, design, materials, playerCar: false);
-                var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
-                CarAI.Add(root, design, detection);
-            });
+            var template = OpponentTemplate(OpponentTemplateName(opponent), design, materials);
             host.Resources.Add(template.Name, template);
+            // The same opponent in every car of the catalogue: a race matches the field to the player's car.
+            for (var car = 0; car < CarCatalogue.Designs.Count; car++)
+            {
+                var variant = OpponentTemplate(OpponentVehicles.CarTemplateName(template.Name, car), CarCatalogue.Designs[car], materials);
+                host.Resources.Add(variant.Name, variant);
+            }
         }
     }
+
+    private static ObjectTemplate OpponentTemplate(string name, CarDesign design, CarMaterials materials) =>
+        new(name, root =>
+        {
+            CarTemplateBuilder.Build(root, design, materials, playerCar: false);
+            CarDrive.Add(root, design, materials, playerCar: false);
+            var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
+            CarAI.Add(root, design, detection);
+        });
 }

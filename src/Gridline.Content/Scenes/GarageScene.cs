@@ -60,7 +60,9 @@ public static class GarageScene
         GaragePaintShop.Build(canvas, manager);
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
+        GarageNoticeBar.Build(canvas, manager);
         GarageAds.Build(scene, canvas, manager);
+        GarageExtras.Build(scene, canvas);
     }
 
     /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>

@@ -51,12 +51,14 @@ public sealed partial class KV_AIHelper
                 break;
         }
 
-        desiredSpeed = desired * waypointSpeedFactor;
+        desiredSpeed = desired * waypointSpeedFactor * paceFactor;
 
         // A car rolling backwards has its speed counted as negative: braking it would only reverse it harder.
         var speed = Vector3.Dot(velocity, Transform.Forward) < 0f ? -car.CurrentSpeed : car.CurrentSpeed;
         var sensitivity = desiredSpeed < speed ? BrakeSensitivity : AccelerationSensitivity;
         var throttle = Math.Clamp(sensitivity * (desiredSpeed - speed), -1f, 1f);
+        if (sceneManager is { countUp: true } race && race.gameTime < reactionTime)
+            throttle = MathF.Min(throttle, 0f);
 
         var local = Transform.InverseTransformPoint(target.Position);
         var bearing = MathF.Atan2(local.X, local.Z);

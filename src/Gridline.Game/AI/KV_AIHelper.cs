@@ -101,6 +101,15 @@ public sealed partial class KV_AIHelper : Behaviour
     /// <summary>This car's index in the race manager's racer records.</summary>
     public int opponentNumber;
 
+    /// <summary>Share of the desired speed this driver aims at (1 as configured); the race gives each opponent its own, from the seed and the difficulty.</summary>
+    public float paceFactor = 1f;
+
+    /// <summary>Sideways shift of this driver's line from the route, metres to the right (0 on the route).</summary>
+    public float lineOffset;
+
+    /// <summary>Seconds of race clock before this driver opens the throttle at the start.</summary>
+    public float reactionTime;
+
     // Run-time state.
 
     /// <summary>The controller on the same object.</summary>

@@ -18,6 +18,9 @@ public sealed class OpponentVehicles : EngineAsset
     /// <summary>The AI car of each opponent.</summary>
     public ResourceRef<ObjectTemplate>[] vehicles = [];
 
+    /// <summary>The name of opponent template <paramref name="template"/> built on catalogue car <paramref name="car"/>: the race picks the car to match the player's.</summary>
+    public static string CarTemplateName(string template, int car) => template + " in Car " + car;
+
     // Authoring information for the opponents' looks; nothing reads these at run time.
     public ResourceRef<Material>[] opponentBodyMaterials = [];
     public Color[] opponentBodyColors = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridline.Engine.Physics;
+using Gridline.Engine.Resources;
 using Gridline.Engine.Scenes;
 using Gridline.Game.AI;
 using Gridline.Game.Data;
@@ -65,19 +66,29 @@ public sealed partial class KV_SceneManager
             rows[i].SceneObject.SetActive(true);
 
         var opponents = KVX_PlayerPrefs.opponentVehicles;
+        var difficulty = KVX_PlayerPrefs.GetAIDifficulty();
+        var carCount = KVX_PlayerPrefs.playableVehicles.vehicles.Length;
         for (var i = 0; i + 1 < racers; i++)
         {
             var r = i + 1;
             spawnPoints[r].SetActive(false);
-            SpawnRacer(r, opponents.vehicles[i].Value!, opponents.opponentNames[i]);
+            SpawnRacer(r, OpponentTemplate(opponents.vehicles[i], OpponentField.CarFor(i, race.vehicleNumber, carCount, difficulty)), opponents.opponentNames[i]);
             if (racerInfo[r].aIHelper_Default is { } driver)
+            {
                 driver.opponentNumber = r;
+                (driver.paceFactor, driver.lineOffset, driver.reactionTime) = OpponentField.Variety(Host!.Random, difficulty);
+            }
+
             racerInfo[r].positionScore = 0f;
         }
 
         foreach (var point in spawnPoints)
             point.SetActive(false);
     }
+
+    /// <summary>The opponent's template built on <paramref name="car"/> when the content has one, else the opponent's own template.</summary>
+    private ObjectTemplate OpponentTemplate(ResourceRef<ObjectTemplate> template, int car) =>
+        (template.HasName ? Host!.Resources.Load<ObjectTemplate>(OpponentVehicles.CarTemplateName(template.Name!, car)) : null) ?? template.Value!;
 
     /// <summary>Refreshes the race being run from the store; each read defaults to the value already in memory, and is brought into range.</summary>
     private static void LoadRaceSettings(RaceData race)

@@ -51,11 +51,17 @@ internal static class GarageSettings
         settings.mobileSteering = steering;
         settings.mobileSteeringdropdown = dropdown;
 
+        // Opponents' difficulty, just above the back button.
+        var difficulty = window.AddComponent(new AIDifficultySetting());
+        GarageUi.Button(window, "Difficulty Down Button", "<", new Vector2(0f, 1f), new Vector2(20f, -84f), new Vector2(52f, 48f), difficulty.Easier, 28f);
+        difficulty.label = GarageUi.Label(window, "Difficulty Text", difficulty.prefix, GarageUi.BottomCentre, new Vector2(0f, -84f), new Vector2(Inner - 124f, 48f), 22f, TextAlign.MiddleCenter, Color.White);
+        GarageUi.Button(window, "Difficulty Up Button", ">", new Vector2(1f, 1f), new Vector2(-20f, -84f), new Vector2(52f, 48f), difficulty.Harder, 28f);
+
         GarageUi.Button(window, "Settings Back Button", "BACK", GarageUi.BottomCentre, new Vector2(0f, -20f), new Vector2(Inner, 52f), manager.Button_Settings);
         return window;
     }
 
-    private static float WindowHeight(bool touch) => touch ? 498f : 382f;
+    private static float WindowHeight(bool touch) => touch ? 558f : 442f;
 
     /// <summary>A switch that starts on (as the window is built) and calls <paramref name="changed"/> when flipped.</summary>
     private static Toggle Switch(SceneObject window, string name, string text, float y, Action changed)
