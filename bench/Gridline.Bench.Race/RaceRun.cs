@@ -54,8 +54,16 @@ internal static class RaceRun
         host.LoadFirstScene(scene);
 
         var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+        // GRIDLINE_BENCH_ALLOCATIONS=1 names the types the race frames allocate (the listening costs time).
+        using var sampler = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
+        {
+            sampler?.Counting = RacePhase.Now() == ProfilePhase.Racing;
             profile.RunFrame(FrameTime);
+        }
+
+        sampler?.Counting = false;
+        sampler?.Print();
 
         var manager = KV_SceneManager.instance!;
         var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();

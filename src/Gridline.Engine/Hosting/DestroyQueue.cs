@@ -8,6 +8,7 @@ internal sealed class DestroyQueue(GameClock clock)
 {
     private readonly List<(object Target, double DueTime)> queue = [];
     private readonly HashSet<SceneObject> touched = [];
+    private readonly List<(object Target, double DueTime)> due = [];
 
     public void Add(SceneObject obj, float delay) => queue.Add((obj, clock.TimeAsDouble + Math.Max(0f, delay)));
 
@@ -20,10 +21,23 @@ internal sealed class DestroyQueue(GameClock clock)
             return;
         var now = clock.TimeAsDouble;
         // Delayed destroys (finished skid marks) wait many frames: look before copying anything.
-        if (!queue.Exists(e => e.DueTime <= now))
+        var anyDue = false;
+        foreach (var entry in queue)
+            anyDue |= entry.DueTime <= now;
+        if (!anyDue)
             return;
-        var due = queue.Where(e => e.DueTime <= now).ToList();
-        queue.RemoveAll(e => e.DueTime <= now);
+        due.Clear();
+        var kept = 0;
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var entry = queue[i];
+            if (entry.DueTime <= now)
+                due.Add(entry);
+            else
+                queue[kept++] = entry;
+        }
+
+        queue.RemoveRange(kept, queue.Count - kept);
         foreach (var (target, _) in due)
         {
             switch (target)

@@ -15,6 +15,8 @@ public sealed class InvocationScheduler
 {
     private readonly GameClock clock;
     private readonly List<Pending> pending = [];
+    private readonly List<Pending> due = [];
+    private static readonly Comparison<Pending> ByDueTime = static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence);
     private long sequence;
 
     internal InvocationScheduler(GameClock clock) => this.clock = clock;
@@ -32,20 +34,48 @@ public sealed class InvocationScheduler
         pending.Add(new Pending(target, methodName, clock.TimeAsDouble + Math.Max(delay, 0f), repeatRate, sequence++));
     }
 
-    internal void Cancel(Behaviour target, string? methodName) =>
-        pending.RemoveAll(p => ReferenceEquals(p.Target, target) && (methodName is null || p.Method == methodName));
+    internal void Cancel(Behaviour target, string? methodName)
+    {
+        // A loop, not RemoveAll with a lambda: some behaviours cancel every frame.
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (!Matches(pending[i], target, methodName))
+                pending[kept++] = pending[i];
+        }
 
-    internal bool IsPending(Behaviour target, string? methodName) =>
-        pending.Exists(p => ReferenceEquals(p.Target, target) && (methodName is null || p.Method == methodName));
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
+
+    internal bool IsPending(Behaviour target, string? methodName)
+    {
+        foreach (var p in pending)
+        {
+            if (Matches(p, target, methodName))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Matches(in Pending p, Behaviour target, string? methodName) =>
+        ReferenceEquals(p.Target, target) && (methodName is null || p.Method == methodName);
 
     /// <summary>Runs every call due by now.</summary>
     internal void RunDue()
     {
         var now = clock.TimeAsDouble;
         // Most frames nothing is due: look before building the ordered list.
-        if (!pending.Exists(p => p.DueTime <= now))
+        due.Clear();
+        foreach (var p in pending)
+        {
+            if (p.DueTime <= now)
+                due.Add(p);
+        }
+
+        if (due.Count == 0)
             return;
-        var due = pending.Where(p => p.DueTime <= now).OrderBy(p => p.DueTime).ThenBy(p => p.Sequence).ToList();
+        due.Sort(ByDueTime);
         foreach (var call in due)
         {
             // An earlier call this frame may have cancelled this one or destroyed its target.

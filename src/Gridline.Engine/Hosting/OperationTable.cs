@@ -8,9 +8,12 @@ public static class OperationTable
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> ParameterCache = new();
 
     /// <summary>Every instance method of <paramref name="type"/> called <paramref name="name"/>, public or not, with at most one parameter.</summary>
-    public static IReadOnlyList<MethodInfo> Find(Type type, string name) =>
+    public static IReadOnlyList<MethodInfo> Find(Type type, string name) => Methods(type, name);
+
+    private static MethodInfo[] Methods(Type type, string name) =>
         Cache.GetOrAdd((type, name), key =>
         {
             var found = new List<MethodInfo>();
@@ -30,9 +33,9 @@ public static class OperationTable
     /// <summary>The method of that name taking no arguments, or null.</summary>
     public static MethodInfo? FindParameterless(Type type, string name)
     {
-        foreach (var method in Find(type, name))
+        foreach (var method in Methods(type, name))
         {
-            if (method.GetParameters().Length == 0)
+            if (Parameters(method).Length == 0)
                 return method;
         }
 
@@ -42,11 +45,11 @@ public static class OperationTable
     /// <summary>Calls <paramref name="name"/> on <paramref name="target"/> with no argument, or with <paramref name="argument"/> when the method takes one; false when there is no such method.</summary>
     public static bool TryCall(object target, string name, object? argument, bool hasArgument)
     {
-        var methods = Find(target.GetType(), name);
+        var methods = Methods(target.GetType(), name);
         MethodInfo? chosen = null;
         foreach (var method in methods)
         {
-            var parameters = method.GetParameters();
+            var parameters = Parameters(method);
             if (hasArgument && parameters.Length == 1 && Accepts(parameters[0].ParameterType, argument))
             {
                 chosen = method;
@@ -61,7 +64,7 @@ public static class OperationTable
             return false;
         try
         {
-            chosen.Invoke(target, chosen.GetParameters().Length == 1 ? [argument] : null);
+            chosen.Invoke(target, Parameters(chosen).Length == 1 ? [argument] : null);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -70,6 +73,9 @@ public static class OperationTable
 
         return true;
     }
+
+    /// <summary>A method's parameters, read once: reflection copies the array on every ask.</summary>
+    private static ParameterInfo[] Parameters(MethodInfo method) => ParameterCache.GetOrAdd(method, static m => m.GetParameters());
 
     private static bool Accepts(Type parameterType, object? argument) =>
         argument is null ? !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null : parameterType.IsInstanceOfType(argument);

@@ -227,7 +227,9 @@ public sealed partial class InputAxes
 
         public void Update(InputState input)
         {
-            var held = Keys.Exists(input.IsDown);
+            var held = false;
+            foreach (var key in Keys)
+                held |= input.IsDown(key);
             Down = held && !Held;
             Up = !held && Held;
             Held = held;

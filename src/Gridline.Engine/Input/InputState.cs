@@ -46,11 +46,16 @@ public sealed class InputState
 
     public IReadOnlyCollection<KeyCode> HeldKeys => held;
 
+    /// <summary>This frame's keys while they are compared with the last frame's, kept between frames.</summary>
+    private readonly HashSet<KeyCode> scratch = [];
+
     /// <summary>Starts a new frame: the set of held keys becomes <paramref name="nowHeld"/>, and the
     /// pressed and released sets become the difference to the previous frame.</summary>
     public void SetHeldKeys(IEnumerable<KeyCode> nowHeld)
     {
-        var now = new HashSet<KeyCode>(nowHeld);
+        var now = scratch;
+        now.Clear();
+        now.UnionWith(nowHeld);
         pressed.Clear();
         released.Clear();
         foreach (var key in now)

@@ -130,6 +130,13 @@ internal sealed class BodyLink
         Body.Restitution = bounciness;
     }
 
+    /// <summary>Box around all the body's shapes as of step <see cref="BoxStep"/> and placement <see cref="BoxPose"/> (see <see cref="PhysicsWorld"/>'s queries).</summary>
+    public Jitter2.LinearMath.JBoundingBox Box { get; set; }
+
+    public long BoxStep { get; set; } = -1;
+
+    public int BoxPose { get; set; } = -1;
+
     /// <summary>Counts the body's placements and rebuilds, so a query grid sees when a static body's shapes moved.</summary>
     public int PoseVersion { get; private set; }
 

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         var best = staticGrid.Walk(in origin, in direction, max, ref visitor);
         foreach (var link in bodies)
         {
-            if (link == queryIgnore)
+            if (link == queryIgnore || !RayMeetsBox(BodyBox(link), in origin, in direction, best))
                 continue;
             foreach (var collider in link.Colliders)
             {
@@ -35,6 +35,24 @@ public sealed partial class PhysicsWorld
         normal = visitor.Normal;
         lambda = best;
         return shape is not null;
+    }
+
+    /// <summary>The box around every shape of a rigid body, worked out once per step (and again after the body is placed).</summary>
+    private JBoundingBox BodyBox(BodyLink link)
+    {
+        if (link.BoxStep == StepCount && link.BoxPose == link.PoseVersion)
+            return link.Box;
+        var box = new JBoundingBox(new JVector(float.MaxValue), new JVector(float.MinValue));
+        foreach (var collider in link.Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+                JBoundingBox.CreateMerged(box, shape.WorldBoundingBox, out box);
+        }
+
+        link.Box = box;
+        link.BoxStep = StepCount;
+        link.BoxPose = link.PoseVersion;
+        return box;
     }
 
     /// <summary>Slab test of a ray against a box, within <paramref name="max"/>.</summary>
@@ -68,8 +86,11 @@ public sealed partial class PhysicsWorld
 
         public float Visit(RigidBodyShape shape, float best)
         {
-            if (!RayMeetsBox(shape.WorldBoundingBox, in origin, in direction, best) || !world.Accepts(shape, countTriangles: true))
+            // The layer and owner first: a sensor ray that sees only cars passes over road triangles without a box test.
+            if (!world.Accepts(shape, countTriangles: false) || !RayMeetsBox(shape.WorldBoundingBox, in origin, in direction, best))
                 return best;
+            if (shape is MeshTriangleShape)
+                world.triangleCandidates++;
             // A ray that starts inside a shape reports no normal: it does not hit that shape.
             if (!((IRayCastable)shape).RayCast(in origin, in direction, out var normal, out var lambda) || !(lambda < best) || normal.LengthSquared() == 0f)
                 return best;

@@ -57,6 +57,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in bodies)
         {
+            if (JBoundingBox.Disjoint(in box, BodyBox(body)))
+                continue;
             foreach (var collider in body.Colliders)
             {
                 foreach (var shape in collider.Shapes)
@@ -80,7 +82,30 @@ public sealed partial class PhysicsWorld
         if (seenPairs.Contains(key) || !Overlaps(shape, (RigidBodyShape)proxy))
             return;
         seenPairs.Add(key);
-        nextTriggerPairs.Add(new TriggerPair(key, trigger, other));
+        nextTriggerPairs.Add(Previous(key, trigger, other) ?? new TriggerPair(key, trigger, other));
+    }
+
+    /// <summary>Last step's record of the same overlap, if nothing about it changed: a pair that stays is not made again every step.</summary>
+    private TriggerPair? Previous(long key, Collider trigger, Collider other)
+    {
+        int low = 0, high = triggerPairs.Count - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >>> 1;
+            var pair = triggerPairs[middle];
+            if (pair.Key == key)
+            {
+                return pair.Trigger == trigger && pair.Other == other && pair.TriggerObject == trigger.SceneObject && pair.OtherObject == other.SceneObject
+                    && pair.TriggerBodyObject == BodyObjectBesides(trigger) && pair.OtherBodyObject == BodyObjectBesides(other) ? pair : null;
+            }
+
+            if (pair.Key < key)
+                low = middle + 1;
+            else
+                high = middle - 1;
+        }
+
+        return null;
     }
 
     private void QueueTriggerEvents(List<TriggerPair> before, List<TriggerPair> now)

@@ -36,7 +36,7 @@ public sealed partial class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
 
     public void SetActive(bool active)
     {

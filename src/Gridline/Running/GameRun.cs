@@ -108,6 +108,7 @@ internal static class GameRun
             host.Reachability = new Engine.Platform.OsReachability();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
+        probe.AddComponent(new StoreNotice());
         if (options.Autopilot)
             probe.AddComponent(new RaceAutopilot());
         host.Scenes.Persistent.Add(probe);
@@ -128,6 +129,8 @@ internal static class GameRun
         {
             // A second copy would write back values the first has since changed: refuse before anything runs.
             Console.Error.WriteLine("gridline: " + inUse.Message);
+            if (!options.Headless)
+                SaveInUseScreen.Show(options, inUse.StorePath);
             return Program.UsageError;
         }
 

@@ -124,11 +124,11 @@ public sealed partial class TrailRenderer
 
     private Mesh EnsureMesh()
     {
-        var vertexCount = 2 * (points.Length + 1);
+        var vertexCount = 2 * (capacity + 1);
         if (mesh is not null && mesh.Vertices.Length == vertexCount)
             return mesh;
         written = null;
-        mesh = new Mesh("Trail", new Vector3[vertexCount], new Vector3[vertexCount], new int[6 * points.Length], new Color[vertexCount]);
+        mesh = new Mesh("Trail", new Vector3[vertexCount], new Vector3[vertexCount], new int[6 * capacity], new Color[vertexCount]);
         return mesh;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Scenes;
@@ -15,7 +16,9 @@ namespace Gridline.Engine.Rendering.Trails;
 /// </remarks>
 public sealed partial class TrailRenderer : Behaviour
 {
-    private TrailPoint[] points = new TrailPoint[512];
+    /// <summary>The ring of points, taken from a shared pool on the first point and given back when the trail is destroyed: skid marks come and go all race.</summary>
+    private TrailPoint[] points = [];
+    private int capacity = 512;
     private int first;
     private int count;
     private bool broken = true;
@@ -52,17 +55,19 @@ public sealed partial class TrailRenderer : Behaviour
     /// <summary>Most points kept; recording one more drops the oldest. Changing it keeps the newest points.</summary>
     public int MaxPoints
     {
-        get => points.Length;
+        get => capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
-            if (value == points.Length)
+            if (value == capacity)
                 return;
-            var kept = new TrailPoint[value];
             var keep = Math.Min(count, value);
+            var kept = points.Length == 0 ? [] : ArrayPool<TrailPoint>.Shared.Rent(value);
             for (var i = 0; i < keep; i++)
                 kept[i] = Point(count - keep + i);
+            GiveBack();
             points = kept;
+            capacity = value;
             first = 0;
             count = keep;
             version++;
@@ -100,7 +105,7 @@ public sealed partial class TrailRenderer : Behaviour
     {
         while (count > 0 && now - points[first].Time >= Time)
         {
-            first = (first + 1) % points.Length;
+            first = (first + 1) % capacity;
             count--;
             version++;
         }
@@ -111,19 +116,35 @@ public sealed partial class TrailRenderer : Behaviour
             return;
         }
 
+        if (points.Length == 0)
+            points = ArrayPool<TrailPoint>.Shared.Rent(capacity);
+
         if (count > 0 && !broken && Vector3.Distance(Point(count - 1).Position, position) < MinVertexDistance)
             return;
-        if (count == points.Length)
+        if (count == capacity)
         {
-            first = (first + 1) % points.Length;
+            first = (first + 1) % capacity;
             count--;
         }
 
-        points[(first + count) % points.Length] = new TrailPoint(position, now, Joined: count > 0 && !broken);
+        points[(first + count) % capacity] = new TrailPoint(position, now, Joined: count > 0 && !broken);
         count++;
         broken = false;
         version++;
     }
 
-    private TrailPoint Point(int index) => points[(first + index) % points.Length];
+    protected override void OnDestroy()
+    {
+        GiveBack();
+        count = 0;
+    }
+
+    private void GiveBack()
+    {
+        if (points.Length > 0)
+            ArrayPool<TrailPoint>.Shared.Return(points);
+        points = [];
+    }
+
+    private TrailPoint Point(int index) => points[(first + index) % capacity];
 }
