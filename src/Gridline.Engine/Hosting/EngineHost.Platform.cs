@@ -23,4 +23,7 @@ public sealed partial class EngineHost
 
     /// <summary>The advert service; null until content provides one (then nothing can be shown).</summary>
     public IAdService? Ads { get; set; }
+
+    /// <summary>The rating dialog's service; null until content provides one (then no dialog is asked for).</summary>
+    public Review.IReviewService? Reviews { get; set; }
 }

@@ -110,6 +110,7 @@ internal static class GameRun
             host.Reachability = new Engine.Platform.OsReachability();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
+        probe.AddComponent(new StoreNotice());
         if (options.Autopilot)
             probe.AddComponent(new RaceAutopilot());
         host.Scenes.Persistent.Add(probe);
@@ -130,6 +131,8 @@ internal static class GameRun
         {
             // A second copy would write back values the first has since changed: refuse before anything runs.
             Console.Error.WriteLine("gridline: " + inUse.Message);
+            if (!options.Headless)
+                SaveInUseScreen.Show(options, inUse.StorePath);
             return Program.UsageError;
         }
 
