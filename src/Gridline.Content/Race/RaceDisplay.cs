@@ -20,13 +20,15 @@ public static class RaceDisplay
 {
     public const string CanvasName = "Race Canvas";
 
+    public const string GapMarkerName = "Standings Gap Marker";
+
     /// <summary>Rows built: one per racer of the largest field.</summary>
     public const int Rows = 12;
 
     public const float TopSlotHeight = 467.78f;
     public const float SlotStep = 32f;
 
-    private static readonly Color Panel = new(0.02f, 0.03f, 0.05f, 0.55f);
+    private static readonly Color Panel = new(0.03f, 0.04f, 0.06f, 0.92f);
     private static readonly Color Muted = new(0.78f, 0.8f, 0.84f);
 
     /// <summary>Builds the display and fills <paramref name="manager"/>'s display references; the camera and circuit references it already has are kept.</summary>
@@ -69,7 +71,7 @@ public static class RaceDisplay
             var strip = row.AddComponent(new Engine.UI.Panel
             {
                 Anchor = bottomLeft, Pivot = pivot, Offset = new Vector2(24f, -SlotHeight(p)), Size = new Vector2(246f, 28f),
-                Color = new Color(1f, 1f, 1f, 0.07f), Order = 1,
+                Color = new Color(0.1f, 0.11f, 0.14f, 1f), Order = 1,
             });
             var text = scene.CreateObject("Position Text " + p, row).AddComponent(new TextLabel
             {
@@ -84,6 +86,20 @@ public static class RaceDisplay
             strips[p - 1] = strip;
             texts[p - 1] = text;
         }
+
+        // A dashed break between slots 5 and 6 for when the panel skips places to show the player's.
+        var gap = scene.CreateObject(GapMarkerName, canvas);
+        for (var d = 0; d < 8; d++)
+        {
+            Add(scene, gap, "Gap Dash " + d, new Engine.UI.Panel
+            {
+                Anchor = bottomLeft, Pivot = pivot, Offset = new Vector2(30f + (d * 30f), -((SlotHeight(5) + SlotHeight(6)) / 2f)), Size = new Vector2(16f, 3f),
+                Color = DrivingReadouts.Amber, Order = 3,
+            });
+        }
+
+        gap.SetActive(false);
+        canvas.AddComponent(new StandingsGapMarker { Manager = manager, Marker = gap });
 
         manager.managerReference.positionObject = strips;
         manager.managerReference.positionText = texts;

@@ -7,7 +7,7 @@ using Gridline.Game.Race;
 
 namespace Gridline.Content.Race;
 
-/// <summary>The race's pause: the on-screen "Pause Button" and the modal pause window with "Resume", "Restart" and "Garage", built hidden.</summary>
+/// <summary>The race's pause: the on-screen "Pause Button" and the modal pause window with RESUME, RESTART and GARAGE, built hidden.</summary>
 /// <remarks>The window sits above the finish window; cancel (Escape, pad B) resumes while it is shown.</remarks>
 internal static class RacePauseWindow
 {
@@ -37,9 +37,9 @@ internal static class RacePauseWindow
         Add(scene, window, "Pause Panel Stripe", new Panel { Offset = new Vector2(0f, -176f), Size = new Vector2(420f, 6f), Color = DrivingReadouts.Amber, Order = Order + 2 });
         Add(scene, window, "Pause Text", new TextLabel { Text = "PAUSED", Offset = new Vector2(0f, -118f), Size = new Vector2(380f, 70f), FontSize = 56f, Color = DrivingReadouts.Amber, Order = Order + 2 });
 
-        MenuButton(scene, window, "Resume Button", "Resume", -30f, pause.pauseEvent).FocusOnEnable = true;
-        MenuButton(scene, window, "Pause Restart Button", "Restart", 42f, manager.RestartButton);
-        MenuButton(scene, window, "Pause Garage Button", "Garage", 114f, manager.LoadGarageButton);
+        MenuButton(scene, window, "Resume Button", "RESUME", -30f, pause.pauseEvent).FocusOnEnable = true;
+        MenuButton(scene, window, "Pause Restart Button", "RESTART", 42f, manager.RestartButton);
+        MenuButton(scene, window, "Pause Garage Button", "GARAGE", 114f, manager.LoadGarageButton);
         window.SetActive(false);
         pause.pauseWindow = window;
         return pause;
@@ -47,7 +47,7 @@ internal static class RacePauseWindow
 
     private static Button MenuButton(Scene scene, SceneObject window, string name, string label, float y, Action click)
     {
-        var button = Add(scene, window, name, new Button { Text = label, FontSize = 28f, Offset = new Vector2(0f, y), Size = new Vector2(280f, 58f), Order = Order + 2 });
+        var button = Add(scene, window, name, MenuButtonLook.Apply(new Button { Text = label, FontSize = 28f, Offset = new Vector2(0f, y), Size = new Vector2(280f, 58f), Order = Order + 2 }));
         button.OnClick.Add(click);
         return button;
     }

@@ -52,6 +52,7 @@ public static class GarageScene
         manager.uI.reviewAddress = "https://gridline.example/store/gridline";
         manager.uI.developerAddress = "https://gridline.example/store/developer";
         BuildCamera(scene, turntable, manager);
+        manager.lobbyManager = Net.LobbyManagerObject.Ensure(scene);
 
         var canvas = scene.CreateObject("Garage Canvas");
         GarageMenus.Build(canvas, manager);
@@ -59,7 +60,9 @@ public static class GarageScene
         GaragePaintShop.Build(canvas, manager);
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
+        GarageNoticeBar.Build(canvas, manager);
         GarageAds.Build(scene, canvas, manager);
+        GarageExtras.Build(scene, canvas);
     }
 
     /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>

@@ -6,7 +6,7 @@ using Gridline.Game.Race;
 
 namespace Gridline.Content.World;
 
-/// <summary>The pause menu: a dimmed screen with "PAUSED" and the buttons "Resume", "Restart" and "Garage", built hidden.</summary>
+/// <summary>The pause menu: a dimmed screen with "PAUSED" and the buttons "RESUME", "RESTART" and "GARAGE", built hidden.</summary>
 internal static class PauseWindow
 {
     public const string WindowName = "Pause Window";
@@ -22,16 +22,16 @@ internal static class PauseWindow
         Add(scene, window, "Pause Panel Stripe", new Panel { Offset = new Vector2(0f, -176f), Size = new Vector2(420f, 6f), Color = new Color(1f, 0.72f, 0.16f), Order = 12 });
         var text = Add(scene, window, TextName, new TextLabel { Text = "PAUSED", Offset = new Vector2(0f, -118f), Size = new Vector2(380f, 70f), FontSize = 56f, Color = new Color(1f, 0.72f, 0.16f), Order = 12 });
 
-        MenuButton(scene, window, "Resume Button", "Resume", -30f, manager.PauseButton);
-        var restart = MenuButton(scene, window, RestartName, "Restart", 42f, manager.RestartButton);
-        MenuButton(scene, window, "Garage Button", "Garage", 114f, manager.LoadGarageButton);
+        MenuButton(scene, window, "Resume Button", "RESUME", -30f, manager.PauseButton);
+        var restart = MenuButton(scene, window, RestartName, "RESTART", 42f, manager.RestartButton);
+        MenuButton(scene, window, "Garage Button", "GARAGE", 114f, manager.LoadGarageButton);
         window.SetActive(false);
         return (window, text, restart);
     }
 
     private static SceneObject MenuButton(Scene scene, SceneObject window, string name, string label, float y, Action click)
     {
-        var obj = Add(scene, window, name, new Button { Text = label, FontSize = 28f, Offset = new Vector2(0f, y), Size = new Vector2(280f, 58f), Order = 12 });
+        var obj = Add(scene, window, name, MenuButtonLook.Apply(new Button { Text = label, FontSize = 28f, Offset = new Vector2(0f, y), Size = new Vector2(280f, 58f), Order = 12 }));
         obj.GetComponent<Button>()!.OnClick.Add(click);
         return obj;
     }

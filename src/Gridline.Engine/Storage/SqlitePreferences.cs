@@ -77,7 +77,7 @@ public sealed class SqlitePreferences : IPreferences, IChangeOwner, IDisposable
             if (IsDamage(ex) || !File.Exists(fullPath) || !store.TryLoadCopy())
             {
                 store.Report(ex, "cannot be read", "Running on defaults; changes are kept in memory for this run and the file is left as it is.",
-                    "Your saved progress cannot be read, so this run starts fresh and will not be saved.");
+                    "Your saved progress cannot be read (the file is kept as it was): this run starts fresh and will not be saved.");
             }
             else
             {

@@ -177,6 +177,8 @@ public sealed partial class KV_GarageManager
         AudioMenuSelect();
         if (currency >= price)
             confirmWindow.SetActive(true);
+        else
+            CannotAfford("this colour", price);
     }
 
     private void TintPresetButtons()

@@ -26,6 +26,8 @@ public sealed partial class KV_GarageManager
         uI.buyCarText.Text = "Buy " + Cars.vehicleNames[v] + "\nfor\n$" + GarageText.Number(Cars.price[v]);
         if (currency >= Cars.price[v])
             uI.carConfirmWindow.SetActive(true);
+        else
+            CannotAfford("the " + Cars.vehicleNames[v], Cars.price[v]);
         AudioMenuSelect();
     }
 
@@ -225,6 +227,8 @@ public sealed partial class KV_GarageManager
         uI.upgradeConfirmText.Text = row.Offer(row.Price());
         if (currency >= row.Price())
             uI.upgradesConfirmWindow.SetActive(true);
+        else
+            CannotAfford("this upgrade", row.Price());
     }
 
     private void WritePriceLabels()

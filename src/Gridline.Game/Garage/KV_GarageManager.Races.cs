@@ -100,6 +100,8 @@ public sealed partial class KV_GarageManager
     {
         if (currency >= Races.unlockAmount[raceNumber])
             uI.unlockRaceConfirmWindow.SetActive(true);
+        else
+            CannotAfford("unlocking " + Races.raceNames[raceNumber], Races.unlockAmount[raceNumber]);
     }
 
     /// <summary>Unlocks the shown race, storing the charge and the unlock together; its details show again once the race is next shown.</summary>
@@ -138,7 +140,11 @@ public sealed partial class KV_GarageManager
         AudioMenuSelect();
         var r = raceNumber;
         if (Races.raceLocked[r])
+        {
+            notice?.Show(LockedRaceNotice(r));
             return;
+        }
+
         Races.vehicleNumber = Cars.currentVehicleNumber;
         uI.loadingWindow.SetActive(true);
         // The race reads its prizes from the store: a race number stored without them would pay the last race's.

@@ -94,6 +94,9 @@ public sealed partial class KV_GarageManager : Behaviour
     /// <summary>Top-speed bonus of the shown car from its upgrade level.</summary>
     public float levelBonusTopSpeed;
 
+    /// <summary>Says why an action cannot be taken (too little cash, a locked race); none in a scene without one.</summary>
+    public GarageNotice? notice;
+
     private static PlayableVehicles Cars => KVX_PlayerPrefs.playableVehicles;
 
     private static RaceData Races => KVX_PlayerPrefs.raceData;

@@ -31,8 +31,22 @@ public sealed partial class KV_SceneManager
             place.Text = texts.Place(player.position, racers);
         if (managerReference.playerLapText is { } lap)
             lap.Text = texts.Lap(player.lap, race.raceLaps[race.raceNumber]);
+        RefreshRows();
         if (racers > PanelSlots)
             ArrangeLongPanel(player.position);
+    }
+
+    /// <summary>Writes every racer into the row of the place it holds now, after this frame's ranking.</summary>
+    /// <remarks>The standings pass writes the rows before it ranks, so on its own the panel showed the places of the frame before and could disagree with the place shown beside it.</remarks>
+    private void RefreshRows()
+    {
+        var rows = managerReference.positionText;
+        for (var i = 0; i < racerInfo.Length; i++)
+        {
+            var place = racerInfo[i].position;
+            if (place >= 1 && place <= rows.Length)
+                rows[place - 1].Text = RowText(i, place);
+        }
     }
 
     private void ArrangeLongPanel(int playerPlace)

@@ -117,7 +117,8 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
         if (!startedRace)
             StartRace();
         GameTime();
-        GenTimeSpanFromSeconds(gameTime);
+        // The clock shown stops at the player's finish; the race's own time runs on for the others' finishes.
+        GenTimeSpanFromSeconds(racerInfo is [{ finishedRace: true } player, ..] ? player.finishTime : gameTime);
         if (canCalculatePosition)
             CalculateRacerPositions();
         UIPositionDisplay();

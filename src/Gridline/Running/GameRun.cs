@@ -100,6 +100,8 @@ internal static class GameRun
             QualitySettings.SetLevel(quality);
         else if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
+        // The window, volumes, keys and dead zones the player chose, before any scripted hold is set.
+        Game.Settings.SettingsApplier.Apply(host);
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
         Game.Input.TouchControlsSetting.ForcedOn = options.Touch;
@@ -108,6 +110,7 @@ internal static class GameRun
             host.Reachability = new Engine.Platform.OsReachability();
         var probe = new SceneObject("Run Probe");
         var player = probe.AddComponent(new PlayerProbe());
+        probe.AddComponent(new StoreNotice());
         if (options.Autopilot)
             probe.AddComponent(new RaceAutopilot());
         host.Scenes.Persistent.Add(probe);
@@ -128,6 +131,8 @@ internal static class GameRun
         {
             // A second copy would write back values the first has since changed: refuse before anything runs.
             Console.Error.WriteLine("gridline: " + inUse.Message);
+            if (!options.Headless)
+                SaveInUseScreen.Show(options, inUse.StorePath);
             return Program.UsageError;
         }
 

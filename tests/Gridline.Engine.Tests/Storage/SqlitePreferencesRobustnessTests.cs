@@ -275,6 +275,35 @@ public sealed class SqlitePreferencesRobustnessTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCannotBeOpenedInPlace_IsReadThroughACopy_AndSaysProgressWillNotBeSaved()
+    {
+        // Stands in for a read-only folder or a full disk (root ignores file modes): the store's
+        // write-ahead log cannot be made, so SQLite cannot open the file where it is.
+        using (var store = SqlitePreferences.Open(FilePath))
+        {
+            store.SetInt("Currency", 7000);
+            store.SetString("Vehicle Lock3", "UNLOCKED");
+        }
+        Directory.CreateDirectory(FilePath + "-wal");
+        var bytes = File.ReadAllBytes(FilePath);
+
+        using (var readOnly = SqlitePreferences.Open(FilePath, NoRetries))
+        {
+            Assert.False(readOnly.IsPersistent);
+            Assert.Equal(7000, readOnly.GetInt("Currency"));
+            Assert.Equal("UNLOCKED", readOnly.GetString("Vehicle Lock3"));
+            var error = Assert.Single(StoreLog.About(log, FilePath));
+            Assert.Contains("cannot be written", error, StringComparison.Ordinal);
+            Assert.DoesNotContain("cannot be read", error, StringComparison.Ordinal);
+            Assert.StartsWith("Progress will not be saved", readOnly.Problem, StringComparison.Ordinal);
+            readOnly.SetInt("Currency", 1);
+            Assert.Equal(1, readOnly.GetInt("Currency"));
+        }
+
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
     public void ARowOfTheWrongKind_IsSkippedAlone_AndTheRestOfTheStoreLoads()
     {
         using (var store = SqlitePreferences.Open(FilePath))

@@ -1,5 +1,7 @@
 using Gridline.Engine.Logging;
+using Gridline.Engine.Scenes;
 using Gridline.Engine.Storage;
+using Gridline.Game.Data;
 using Microsoft.Data.Sqlite;
 
 namespace Gridline.Game.Tests.Garage;
@@ -66,7 +68,10 @@ public sealed class GaragePurchaseSafetyTests
             seed.SetInt("Currency", 100_000);
         using var store = SqlitePreferences.Open(path, new PreferencesOptions { BusyRetries = 0 });
         var rig = new GarageRig(store: store);
+        var notice = new SceneObject("Notice").AddComponent(new StoreNotice());
+        rig.Host.Scenes.Persistent.Add(notice.SceneObject);
         rig.Do(offer);
+        Assert.False(notice.IsShowing);
         var before = store.Entries();
 
         using (var holder = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -82,7 +87,10 @@ public sealed class GaragePurchaseSafetyTests
         Assert.Equal(0, GarageRig.Cars.topSpeedLevel[0]);
         Assert.False(GarageRig.Cars.carUnlocked[1]);
         Assert.Equal("100,000", rig.Ui.currencyText.Text);
-        Assert.NotNull(store.Problem);
+        Assert.True(notice.IsShowing);
+        Assert.Equal("Progress could not be saved: the last change was undone.", notice.Text);
+        rig.StepFrames((int)(StoreNotice.ShownSeconds * 60f) + 2);
+        Assert.False(notice.IsShowing);
         store.Dispose();
         using var reopened = SqlitePreferences.Open(path);
         Assert.Equal(before, reopened.Entries());

@@ -111,6 +111,20 @@ public sealed class StandingsTests
     }
 
     [Fact]
+    public void AfterAFrame_ThePanelAndThePlaceShownBesideIt_Agree()
+    {
+        var rig = StartedRace(racers: 3);
+        PlaceCar(rig, 0, 40f);
+        PlaceCar(rig, 1, 10f);
+        PlaceCar(rig, 2, 25f);
+
+        rig.Harness.StepFrame();
+
+        Assert.StartsWith("3/", rig.PlayerTexts.Place.Text, StringComparison.Ordinal);
+        Assert.Equal(["1   Red", "2   Blue", "3   " + SceneManagerRig.PlayerName], rig.RowTexts.Take(3).Select(t => t.Text));
+    }
+
+    [Fact]
     public void WithEightRacersOrFewer_TheRowsShownAtTheSpawnStay()
     {
         var rig = StartedRace(racers: 8);

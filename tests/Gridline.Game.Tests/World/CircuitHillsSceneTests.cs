@@ -53,7 +53,7 @@ public sealed class CircuitHillsSceneTests(CircuitHillsWorld world)
             Assert.True(world.Object(name).Transform.IsChildOf(canvas.Transform), name);
         Assert.False(world.Object("Pause Window").ActiveSelf);
         Assert.Equal("PAUSED", world.Object("Pause Text").GetComponent<TextLabel>()!.Text);
-        Assert.Equal(["Resume", "Restart", "Garage"], new[] { "Resume Button", "Restart Button", "Garage Button" }.Select(n => world.Object(n).GetComponent<Button>()!.Text));
+        Assert.Equal(["RESUME", "RESTART", "GARAGE"], new[] { "Resume Button", "Restart Button", "Garage Button" }.Select(n => world.Object(n).GetComponent<Button>()!.Text));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class GarageRaceSelection
         ui.raceLockedIcon.AddComponent(new Panel { Size = PictureSize, Color = new Color(0f, 0f, 0f, 0.6f), ContainsChildren = true });
         GarageUi.Element(ui.raceLockedIcon, "Race Locked Badge", new Panel { Offset = new Vector2(0f, -50f), Size = new Vector2(180f, 64f), Color = new Color(0.5f, 0.08f, 0.08f, 0.95f) });
         GarageUi.Label(ui.raceLockedIcon, "Race Locked Label", "LOCKED", GarageUi.Centre, new Vector2(0f, -50f), new Vector2(180f, 64f), 34f, TextAlign.MiddleCenter, Color.White);
+        var hint = GarageUi.Label(ui.raceLockedIcon, "Race Locked Way", "", GarageUi.Centre, new Vector2(0f, 4f), new Vector2(430f, 30f), 19f, TextAlign.MiddleCenter, GarageUi.Muted);
 
         GarageUi.Button(window, "Previous Race Button", "<", GarageUi.TopLeft, new Vector2(24f, 350f), new Vector2(60f, 56f), manager.PreviousRace, 34f);
         ui.raceNameText = GarageUi.Label(window, "Race Name Text", "", GarageUi.TopLeft, new Vector2(90f, 350f), new Vector2(316f, 56f), 30f, TextAlign.MiddleCenter, Color.White);
@@ -45,6 +46,8 @@ internal static class GarageRaceSelection
         start.NormalColor = new Color(0.1f, 0.45f, 0.2f, 0.95f);
         start.HighlightedColor = new Color(0.15f, 0.6f, 0.28f, 1f);
         ui.selectRaceText = GarageUi.Label(start.SceneObject, "Select Race Text", "", GarageUi.Centre, Vector2.Zero, new Vector2(230f, 70f), 28f, TextAlign.MiddleCenter, Color.White);
+
+        window.AddComponent(new RaceLockLook { manager = manager, start = start, startText = ui.selectRaceText, unlock = unlock, unlockText = ui.unlockLevelButtonText, hint = hint });
 
         GarageUi.Button(window, "Races Back Button", "BACK", GarageUi.BottomCentre, new Vector2(130f, -24f), new Vector2(220f, 76f), manager.Button_RaceSelection);
 

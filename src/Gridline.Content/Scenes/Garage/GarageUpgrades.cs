@@ -44,11 +44,14 @@ internal static class GarageUpgrades
             Interactable = false,
             Navigable = false,
             FillColor = GarageUi.Amber,
+            BackgroundColor = new Color(0.3f, 0.32f, 0.38f, 1f),
             BlocksPointer = false,
         });
+        var levelText = GarageUi.Label(window, name + " Level Text", "", GarageUi.TopLeft, new Vector2(196f, y - 8f), new Vector2(170f, 22f), 15f, TextAlign.MiddleLeft, GarageUi.Muted);
+        window.AddComponent(new LevelBarLabel { bar = level, label = levelText });
         // Notches split the bar into the nine steps between levels 0 and 9.
         for (var notch = 1; notch < KV_GarageManager.MaxUpgradeLevel; notch++)
-            GarageUi.Element(window, $"{name} Level Notch {notch}", new Panel { Anchor = GarageUi.TopLeft, Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(196f + (notch * 170f / KV_GarageManager.MaxUpgradeLevel), y + 16f), Size = new Vector2(3f, 16f), Color = GarageUi.WindowColor with { a = 1f }, Order = 1 });
+            GarageUi.Element(window, $"{name} Level Notch {notch}", new Panel { Anchor = GarageUi.TopLeft, Pivot = new Vector2(0.5f, 0f), Offset = new Vector2(196f + (notch * 170f / KV_GarageManager.MaxUpgradeLevel), y + 16f), Size = new Vector2(2f, 16f), Color = GarageUi.WindowColor with { a = 1f }, Order = 1 });
         var price = GarageUi.Label(window, name + " Price Text", "", GarageUi.TopLeft, new Vector2(376f, y), new Vector2(100f, 48f), 22f, TextAlign.MiddleRight, GarageUi.Cash);
         var button = GarageUi.Button(window, "Upgrade " + name + " Button", "+", GarageUi.TopRight, new Vector2(-24f, y), new Vector2(56f, 48f), buy, 34f);
         return (level, price, button.SceneObject);

@@ -1,0 +1,48 @@
+using Gridline.Content.Race;
+using Gridline.Game.Race;
+
+namespace Gridline.Game.Tests.Race;
+
+/// <summary>The finish window's results table and the standings' gap marker.</summary>
+public sealed class FinishResultsTests
+{
+    private static RacerInfo Racer(string name, bool finished, float time = 0f, int position = 1, int lap = 1) =>
+        new() { racerName = name, finishedRace = finished, finishTime = time, position = position, lap = lap };
+
+    [Fact]
+    public void FinishedRacersComeFirstByTime_WithTheWinnersTimeAndTheOthersGaps_ThenTheRestByPlace()
+    {
+        RacerInfo[] racers =
+        [
+            Racer("Player", finished: true, time: 70.25f, position: 2),
+            Racer("Red", finished: true, time: 65.432f, position: 1),
+            Racer("Blue", finished: false, position: 4, lap: 2),
+            Racer("Green", finished: false, position: 3, lap: 3),
+            Racer("Teal", finished: true, time: 131f, position: 5),
+        ];
+
+        var lines = FinishResults.For(racers, laps: 3);
+
+        Assert.Equal(["Red", "Player", "Teal", "Green", "Blue"], lines.Select(l => l.Name));
+        Assert.Equal(["01:05.432", "+4.818", "+1:05.568", "LAP 3/3", "LAP 2/3"], lines.Select(l => l.Time));
+        Assert.Equal([1, 2, 3, 4, 5], lines.Select(l => l.Place));
+        Assert.Equal([false, true, false, false, false], lines.Select(l => l.Player));
+    }
+
+    [Fact]
+    public void WithNobodyFinished_EveryRacerShowsItsLap()
+    {
+        var lines = FinishResults.For([Racer("Player", finished: false, position: 2, lap: 1), Racer("Red", finished: false, position: 1, lap: 2)], laps: 2);
+
+        Assert.Equal(["Red", "Player"], lines.Select(l => l.Name));
+        Assert.Equal(["LAP 2/2", "LAP 1/2"], lines.Select(l => l.Time));
+    }
+
+    [Theory]
+    [InlineData(12, 8, false)]
+    [InlineData(12, 9, true)]
+    [InlineData(12, 12, true)]
+    [InlineData(8, 8, false)]
+    public void TheStandingsShowAGapMarker_OnlyWhenPlacesAreLeftOut(int racers, int playerPlace, bool gap) =>
+        Assert.Equal(gap, StandingsGapMarker.HasGap(playerPlace, racers));
+}
