@@ -63,6 +63,30 @@ internal sealed record RunOptions
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>
     public IReadOnlyList<Running.OperationCall> Operations { get; init; } = [];
 
+    /// <summary>Host a LAN game (server and local player).</summary>
+    public bool HostGame { get; init; }
+
+    /// <summary>Join the game at this address; null joins none.</summary>
+    public NetworkAddress? Join { get; init; }
+
+    /// <summary>Run a server only: no window, no local player.</summary>
+    public bool Server { get; init; }
+
+    /// <summary>UDP port to host, serve or join on; null: the default.</summary>
+    public int? Port { get; init; }
+
+    /// <summary>Most players in the game; null: the lobby's default.</summary>
+    public int? Players { get; init; }
+
+    /// <summary>The slot-0 player presses Start once this many players are in the lobby; null: never by itself.</summary>
+    public int? StartWhen { get; init; }
+
+    /// <summary>Scene the game is played in; null: the lobby's default.</summary>
+    public string? PlayScene { get; init; }
+
+    /// <summary>The run takes part in a networked game.</summary>
+    public bool Networked => HostGame || Join is not null || Server;
+
     /// <summary>The command line asks the parser itself (help, version, shell completions), not for a run.</summary>
     public bool Help { get; init; }
 
@@ -71,7 +95,8 @@ internal sealed record RunOptions
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
         && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile
-        && Operations.SequenceEqual(other.Operations);
+        && Operations.SequenceEqual(other.Operations)
+        && HostGame == other.HostGame && Join == other.Join && Server == other.Server && Port == other.Port && Players == other.Players && StartWhen == other.StartWhen && PlayScene == other.PlayScene;
 
     public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);
 }

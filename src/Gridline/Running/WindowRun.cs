@@ -29,6 +29,7 @@ internal static class WindowRun
         host.Reachability = new Engine.Platform.OsReachability();
         host.WallClock = new Engine.Platform.SystemWallClock();
         var player = GameRun.Prepare(options, host);
+        var network = NetworkLaunch.Attach(options, host);
         host.LoadFirstScene(options.Scene);
 
         var script = new OperationScript(options.Operations);
@@ -42,7 +43,7 @@ internal static class WindowRun
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall, player);
-        return 0;
+        GameRun.Finish(options, host, wall, player, network);
+        return network is { Failed: true } ? 1 : 0;
     }
 }
