@@ -101,6 +101,8 @@ internal static class GameRun
         // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
         if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
+        // The window, volumes, keys and dead zones the player chose, before any scripted hold is set.
+        Game.Settings.SettingsApplier.Apply(host);
         foreach (var hold in options.Axes)
             host.Axes.Hold(hold);
         Game.Input.TouchControlsSetting.ForcedOn = options.Touch;

@@ -28,6 +28,7 @@ internal static class WindowRun
         GameContent.Register(host);
         host.Reachability = new Engine.Platform.OsReachability();
         host.WallClock = new Engine.Platform.SystemWallClock();
+        host.Display = new RaylibDisplay(window);
         var player = GameRun.Prepare(options, host);
         var network = NetworkLaunch.Attach(options, host);
         host.LoadFirstScene(options.Scene);
