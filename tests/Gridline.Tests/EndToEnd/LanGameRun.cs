@@ -4,13 +4,25 @@ using System.Text.Json;
 
 namespace Gridline.Tests.EndToEnd;
 
-/// <summary>Real games over UDP on 127.0.0.1: separate processes with their own stores and cars gather in the lobby, start at three players and play.</summary>
-public class LanGameTests
+/// <summary>A LAN game hosted by a player: host and two clients.</summary>
+public class HostedLanGameTests : LanGameRun
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ThreePlayers_Gather_Start_AndEachCarStandsAtItsConnectionsStart(bool dedicated)
+    [Fact]
+    public void ThreePlayers_Gather_Start_AndEachCarStandsAtItsConnectionsStart() => Play(dedicated: false);
+}
+
+/// <summary>A LAN game on a dedicated server with three clients.</summary>
+public class DedicatedLanGameTests : LanGameRun
+{
+    [Fact]
+    public void ThreeClients_Gather_Start_AndEachCarStandsAtItsConnectionsStart() => Play(dedicated: true);
+}
+
+/// <summary>Real games over UDP on 127.0.0.1: separate processes with their own stores and cars gather in the lobby, start at three players and play.</summary>
+/// <remarks>Each machine runs 16 s from its start, so a slow machine still loads the play scene and hears the server's last word before it stops.</remarks>
+public abstract class LanGameRun
+{
+    protected static void Play(bool dedicated)
     {
         var port = (20000 + (Environment.ProcessId % 20000) + (dedicated ? 1 : 0)).ToString(CultureInfo.InvariantCulture);
         var cars = dedicated ? new[] { 3, 5, 8 } : new[] { 1, 4, 7 };
@@ -51,7 +63,7 @@ public class LanGameTests
 
     private static Process Start(string folder, string[] args, int? car)
     {
-        string[] all = [.. args, "--headless", "--seconds", "10", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
+        string[] all = [.. args, "--headless", "--seconds", "16", "--data-dir", folder, "--report", Path.Combine(folder, "r.json")];
         if (car is { } c)
             all = [.. all, "--car", c.ToString(CultureInfo.InvariantCulture)];
         var process = GameProcess.Start(all);
