@@ -32,8 +32,6 @@ internal static class GameRun
             throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
         if (options.Headless && options.Screenshot is not null)
             throw new CommandLineError("option '--screenshot' needs a window; leave out '--headless'");
-        if (options.Profile && !options.Headless)
-            throw new CommandLineError("option '--profile' times a headless run; add '--headless'");
         foreach (var hold in options.Axes)
         {
             if (!DefaultBindings.Axes.Any(a => a.Name == hold.Axis))
@@ -99,7 +97,9 @@ internal static class GameRun
         if (options.Race is { } race)
             RaceLaunch.Prepare(race, options.Racers, options.Laps);
         // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
-        if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
+        if (options.Quality is { } quality)
+            QualitySettings.SetLevel(quality);
+        else if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         // The window, volumes, keys and dead zones the player chose, before any scripted hold is set.
         Game.Settings.SettingsApplier.Apply(host);
@@ -153,7 +153,7 @@ internal static class GameRun
         host.LoadFirstScene(options.Scene);
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
-        var profile = options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
+        var profile = StartProfile(options, host);
         var pace = Stopwatch.StartNew();
         while (!limits.Reached(host))
         {
@@ -168,9 +168,7 @@ internal static class GameRun
                 profile.RunFrame(HeadlessFrameTime);
         }
 
-        Finish(options, host, wall, player, network);
-        if (profile is not null)
-            Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
+        Finish(options, host, wall, player, profile, network);
         return network is { Failed: true } ? 1 : 0;
     }
 
@@ -181,9 +179,15 @@ internal static class GameRun
             Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
-    /// <summary>Writes the report, if one was asked for.</summary>
-    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, NetworkStarter? network = null)
+    /// <summary>A frame profile of the run when one was asked for, its start-up counted from the process's start.</summary>
+    public static FrameProfile? StartProfile(RunOptions options, EngineHost host) =>
+        options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
+
+    /// <summary>Writes the report and prints the profile, if they were asked for.</summary>
+    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, FrameProfile? profile = null, NetworkStarter? network = null)
     {
+        if (profile is not null)
+            Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
         if (options.Report is { } report)
             RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player, network is null ? null : new NetReport(options, network));
         Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");

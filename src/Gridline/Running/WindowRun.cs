@@ -35,16 +35,20 @@ internal static class WindowRun
 
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
+        var profile = GameRun.StartProfile(options, host);
         while (!window.ShouldClose && !limits.Reached(host))
         {
             script.BeforeFrame(host);
-            host.RunFrame(window.FrameTime);
+            if (profile is null)
+                host.RunFrame(window.FrameTime);
+            else
+                profile.RunFrame(window.FrameTime);
         }
 
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall, player, network);
+        GameRun.Finish(options, host, wall, player, profile, network);
         return network is { Failed: true } ? 1 : 0;
     }
 }
