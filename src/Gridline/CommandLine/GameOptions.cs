@@ -46,7 +46,9 @@ internal static class GameOptions
 
     public static readonly Option<bool> Online = Flag("--online", "headless runs take the system's network state instead of counting as offline (the adverts' preloading reads it)");
 
-    public static readonly Option<bool> Profile = Flag("--profile", "print start-up, frame-time, allocation and memory figures when the run ends, and a bare physics step of the same bodies to compare (headless)");
+    public static readonly Option<bool> Profile = Flag("--profile", "print start-up, frame-time, allocation and memory figures when the run ends, and a bare physics step of the same bodies to compare");
+
+    public static readonly Option<int?> Quality = Single("--quality", "LEVEL", "graphics quality for this run: Low, Medium or High (the stored choice is left as it is)", OptionValue.QualityLevel);
 
     public static readonly Option<IReadOnlyList<OperationCall>> Operations = Repeated(
         "--do", "\"OP;OP(3);...\"",
@@ -55,7 +57,7 @@ internal static class GameOptions
 
     /// <summary>The options in the order the help lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
-        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Touch, Online, Profile, Operations];
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Touch, Online, Profile, Quality, Operations];
 
     /// <summary>The options of a parse that has no errors.</summary>
     public static RunOptions Read(ParseResult parsed)
@@ -81,6 +83,7 @@ internal static class GameOptions
             Touch = parsed.GetValue(Touch),
             Online = parsed.GetValue(Online),
             Profile = parsed.GetValue(Profile),
+            Quality = parsed.GetValue(Quality),
             Operations = parsed.GetValue(Operations) ?? [],
         };
     }

@@ -57,8 +57,11 @@ internal sealed record RunOptions
     /// <summary>A headless run reads the system's network state (window runs always do).</summary>
     public bool Online { get; init; }
 
-    /// <summary>Print the run's frame-time, start-up and memory figures at the end (headless only).</summary>
+    /// <summary>Print the run's frame-time, start-up and memory figures at the end.</summary>
     public bool Profile { get; init; }
+
+    /// <summary>Index of the graphics quality level for this run; null keeps the stored or the engine's own.</summary>
+    public int? Quality { get; init; }
 
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>
     public IReadOnlyList<Running.OperationCall> Operations { get; init; } = [];
@@ -70,7 +73,7 @@ internal sealed record RunOptions
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
-        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile && Quality == other.Quality
         && Operations.SequenceEqual(other.Operations);
 
     public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);

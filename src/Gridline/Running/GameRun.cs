@@ -31,8 +31,6 @@ internal static class GameRun
             throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
         if (options.Headless && options.Screenshot is not null)
             throw new CommandLineError("option '--screenshot' needs a window; leave out '--headless'");
-        if (options.Profile && !options.Headless)
-            throw new CommandLineError("option '--profile' times a headless run; add '--headless'");
         foreach (var hold in options.Axes)
         {
             if (!DefaultBindings.Axes.Any(a => a.Name == hold.Axis))
@@ -98,7 +96,9 @@ internal static class GameRun
         if (options.Race is { } race)
             RaceLaunch.Prepare(race, options.Racers, options.Laps);
         // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
-        if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
+        if (options.Quality is { } quality)
+            QualitySettings.SetLevel(quality);
+        else if (host.Preferences.HasKey(KVX_PlayerPrefs.QualitySettingsKey))
             QualitySettings.SetLevel(KVX_PlayerPrefs.GetQualitySettings());
         // The window, volumes, keys and dead zones the player chose, before any scripted hold is set.
         Game.Settings.SettingsApplier.Apply(host);
@@ -151,7 +151,7 @@ internal static class GameRun
         host.LoadFirstScene(options.Scene);
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
-        var profile = options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
+        var profile = StartProfile(options, host);
         while (!limits.Reached(host))
         {
             script.BeforeFrame(host);
@@ -161,15 +161,19 @@ internal static class GameRun
                 profile.RunFrame(HeadlessFrameTime);
         }
 
-        Finish(options, host, wall, player);
-        if (profile is not null)
-            Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
+        Finish(options, host, wall, player, profile);
         return 0;
     }
 
-    /// <summary>Writes the report, if one was asked for.</summary>
-    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player)
+    /// <summary>A frame profile of the run when one was asked for, its start-up counted from the process's start.</summary>
+    public static FrameProfile? StartProfile(RunOptions options, EngineHost host) =>
+        options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
+
+    /// <summary>Writes the report and prints the profile, if they were asked for.</summary>
+    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, FrameProfile? profile = null)
     {
+        if (profile is not null)
+            Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
         if (options.Report is { } report)
             RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player);
         Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");

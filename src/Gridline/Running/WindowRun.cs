@@ -34,16 +34,20 @@ internal static class WindowRun
 
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
+        var profile = GameRun.StartProfile(options, host);
         while (!window.ShouldClose && !limits.Reached(host))
         {
             script.BeforeFrame(host);
-            host.RunFrame(window.FrameTime);
+            if (profile is null)
+                host.RunFrame(window.FrameTime);
+            else
+                profile.RunFrame(window.FrameTime);
         }
 
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall, player);
+        GameRun.Finish(options, host, wall, player, profile);
         return 0;
     }
 }
