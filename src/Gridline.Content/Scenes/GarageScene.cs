@@ -52,6 +52,7 @@ public static class GarageScene
         manager.uI.reviewAddress = "https://gridline.example/store/gridline";
         manager.uI.developerAddress = "https://gridline.example/store/developer";
         BuildCamera(scene, turntable, manager);
+        manager.lobbyManager = Net.LobbyManagerObject.Ensure(scene);
 
         var canvas = scene.CreateObject("Garage Canvas");
         GarageMenus.Build(canvas, manager);

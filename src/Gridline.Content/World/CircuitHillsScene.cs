@@ -39,5 +39,6 @@ public static class CircuitHillsScene
         RockBuilder.Build(scene, site, props);
         WorldBounds.Build(scene);
         SceneManagers.Build(scene);
+        NetworkStartGrid.Build(scene);
     }
 }

@@ -3,7 +3,7 @@ using Gridline.Engine.Platform;
 
 namespace Gridline.Engine.Hosting;
 
-// Platform services: the network state, the calendar and the adverts.
+// Platform services: the network state, the calendar, the window and the adverts.
 public sealed partial class EngineHost
 {
     private IWallClock? wallClock;
@@ -17,6 +17,9 @@ public sealed partial class EngineHost
         get => wallClock ??= new SteppedWallClock(Clock, SteppedWallClock.DefaultStart);
         set => wallClock = value;
     }
+
+    /// <summary>The game's window; one that only records what it is asked until a window run sets the back end's.</summary>
+    public IDisplay Display { get; set; } = new RecordingDisplay();
 
     /// <summary>The advert service; null until content provides one (then nothing can be shown).</summary>
     public IAdService? Ads { get; set; }

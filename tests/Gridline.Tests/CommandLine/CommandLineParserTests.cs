@@ -30,9 +30,9 @@ public class CommandLineParserTests
     [Fact]
     public void Parse_ReadsARaceStart()
     {
-        var options = CommandLineParser.Parse(["--race", "2", "--racers", "12", "--laps", "3", "--autopilot", "--profile"]);
+        var options = CommandLineParser.Parse(["--race", "2", "--racers", "12", "--laps", "3", "--autopilot", "--profile", "--quality", "low"]);
 
-        Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true, Profile = true }, options);
+        Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true, Profile = true, Quality = 0 }, options);
     }
 
     [Fact]
