@@ -33,14 +33,14 @@ if (parts.Races)
 {
     Console.WriteLine($"Races: {parts.Racers} racers, {parts.Laps} laps, player in car {parts.PlayerCar} ({CarCatalogue.Designs[parts.PlayerCar].Name}) on autopilot, seed {parts.Seed}.");
     Console.WriteLine();
-    Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"cars",-30}");
+    Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"resets",7} {"slow s",7} {"cars",-30}");
     for (var race = 0; race < 4; race++)
     {
         foreach (var difficulty in new[] { KVX_PlayerPrefs.AIDifficultyEasy, KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.AIDifficultyHard })
         {
             var run = RaceFigures.Run(race, parts.Racers, parts.Laps, parts.PlayerCar, difficulty, parts.Seed);
             summary.Add(run, difficulty);
-            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {string.Join(",", run.Cars),-30}");
+            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {run.Resets,7} {run.WorstSlowSeconds,7:0.0} {string.Join(",", run.Cars),-30}");
         }
     }
 

@@ -42,6 +42,8 @@ internal static class GameOptions
 
     public static readonly Option<bool> Autopilot = Flag("--autopilot", "the player's car drives itself from the start of every race");
 
+    public static readonly Option<int?> Difficulty = Single("--difficulty", "LEVEL", "store the opponents' difficulty before the run starts: Easy, Normal or Hard", DifficultyLevel);
+
     public static readonly Option<bool> Touch = Flag("--touch", "on-screen touch controls for this run, whatever the settings say (the mouse is the first finger)");
 
     public static readonly Option<bool> Online = Flag("--online", "headless runs take the system's network state instead of counting as offline (the adverts' preloading reads it)");
@@ -71,7 +73,7 @@ internal static class GameOptions
 
     /// <summary>The options in the order the help lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
-        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Touch, Online, Profile, Quality, Operations, HostGame, Join, Server, Port, Players, StartWhen, PlayScene];
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Difficulty, Touch, Online, Profile, Quality, Operations, HostGame, Join, Server, Port, Players, StartWhen, PlayScene];
 
     /// <summary>The options of a parse that has no errors.</summary>
     public static RunOptions Read(ParseResult parsed)
@@ -94,6 +96,7 @@ internal static class GameOptions
             Racers = parsed.GetValue(Racers),
             Laps = parsed.GetValue(Laps),
             Autopilot = parsed.GetValue(Autopilot),
+            Difficulty = parsed.GetValue(Difficulty),
             Touch = parsed.GetValue(Touch),
             Online = parsed.GetValue(Online),
             Profile = parsed.GetValue(Profile),
@@ -107,6 +110,19 @@ internal static class GameOptions
             StartWhen = parsed.GetValue(StartWhen),
             PlayScene = parsed.GetValue(PlayScene),
         };
+    }
+
+    private static int? DifficultyLevel(string option, string text, System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var names = Game.Settings.AIDifficultySetting.Names;
+        for (var level = 0; level < names.Length; level++)
+        {
+            if (string.Equals(names[level], text, StringComparison.OrdinalIgnoreCase))
+                return level;
+        }
+
+        result.AddError($"option '{option}' needs Easy, Normal or Hard, not '{text}'");
+        return null;
     }
 
     private static int? PortNumber(string option, string text, System.CommandLine.Parsing.ArgumentResult result)

@@ -51,6 +51,9 @@ internal sealed record RunOptions
     /// <summary>The player's car is driven by its AI driver from the start of every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Opponents' difficulty (0 Easy, 1 Normal, 2 Hard) to store before the run starts; null keeps the stored one.</summary>
+    public int? Difficulty { get; init; }
+
     /// <summary>Touch controls on for this run, without storing the setting.</summary>
     public bool Touch { get; init; }
 
@@ -97,7 +100,7 @@ internal sealed record RunOptions
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
-        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile && Quality == other.Quality
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Difficulty == other.Difficulty && Touch == other.Touch && Online == other.Online && Profile == other.Profile && Quality == other.Quality
         && Operations.SequenceEqual(other.Operations)
         && HostGame == other.HostGame && Join == other.Join && Server == other.Server && Port == other.Port && Players == other.Players && StartWhen == other.StartWhen && PlayScene == other.PlayScene;
 

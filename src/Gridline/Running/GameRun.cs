@@ -94,6 +94,8 @@ internal static class GameRun
     {
         if (options.Car is { } car)
             KVX_PlayerPrefs.SetVehicleNumber(car);
+        if (options.Difficulty is { } difficulty)
+            KVX_PlayerPrefs.SetAIDifficulty(difficulty);
         if (options.Race is { } race)
             RaceLaunch.Prepare(race, options.Racers, options.Laps);
         // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
