@@ -16,6 +16,7 @@ public static class GameContent
         registry.Register(World.CircuitHillsScene.Name, World.CircuitHillsScene.Build);
         foreach (var track in Tracks.TrackScenes.All)
             registry.Register(track.SceneName, scene => Tracks.TrackSceneBuilder.Build(scene, track));
+        registry.Register(DisconnectScene.Name, DisconnectScene.Build);
     }
 
     /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>
@@ -26,9 +27,11 @@ public static class GameContent
         GameAudio.Register(host);
         OneShotSounds.Register(host);
         CarTemplates.Register(host);
+        Net.NetworkTemplates.Register(host);
         Tracks.WaypointTemplate.Register(host);
         Touch.TouchControlsRig.Register(host);
         Extras.HouseAds.Register(host);
+        host.Reviews = new Engine.Review.HouseReviewService(host);
         RegisterScenes(host.SceneRegistry);
     }
 }

@@ -83,6 +83,9 @@ public sealed record CarDesign
     /// <summary>Tyre grip multiplier (1 a road tyre, more for sports rubber).</summary>
     public float Grip { get; init; } = 1f;
 
+    /// <summary>Side grip of the rear tyres as a share of the car's grip: below 1 on powerful rear-driven cars, whose power at full lock then steps the rear out rather than pushing the car on round a widening circle.</summary>
+    public float RearGrip { get; init; } = 1f;
+
     /// <summary>Spring stiffness per wheel as a share of what holds the car at 45 % of its travel.</summary>
     public float Stiffness { get; init; } = 1f;
 }

@@ -112,6 +112,9 @@ public static class CarTemplateBuilder
         var springRate = d.Stiffness * d.Mass * 9.81f / (4f * RestSag * SuspensionTravel);
         var damper = 2f * MathF.Sqrt(springRate * d.Mass / 4f) * 0.42f;
         var grip = d.Grip;
+        // A little more side grip at the front; more on a front-driven car, whose front tyres also pull it round.
+        var frontSide = d.DriveType == Game.Vehicle.CarDriveType.FrontWheelDrive ? 1.18f : 1.04f;
+        var rearSide = d.RearGrip;
 
         for (var i = 0; i < 4; i++)
         {
@@ -128,7 +131,7 @@ public static class CarTemplateBuilder
                 SuspensionSpring = new SuspensionSpring(springRate, damper),
                 Mass = 18f + (d.WheelRadius * 20f),
                 ForwardFriction = WheelFrictionCurve.ForwardDefault with { Stiffness = grip },
-                SidewaysFriction = WheelFrictionCurve.SidewaysDefault with { Stiffness = grip * (i < 2 ? 1.04f : 1f) },
+                SidewaysFriction = WheelFrictionCurve.SidewaysDefault with { Stiffness = grip * (i < 2 ? frontSide : rearSide) },
                 ForceAppPointDistance = 0.12f,
                 LayerMask = ~(1 << GameLayers.Car) & LayerMask.DefaultRaycastLayers,
             });

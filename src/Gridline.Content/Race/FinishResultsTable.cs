@@ -17,7 +17,12 @@ internal sealed class FinishResultsTable : Behaviour
 
     public Color PlayerColor { get; init; } = Color.White;
 
-    protected override void OnLateUpdate()
+    /// <summary>The window opens in the middle of a frame, at the player's finish: the table is filled at once, not from the next frame.</summary>
+    protected override void OnEnable() => Fill();
+
+    protected override void OnLateUpdate() => Fill();
+
+    private void Fill()
     {
         var race = KVX_PlayerPrefs.raceData;
         var lines = FinishResults.For(Manager.racerInfo, race.raceLaps[race.raceNumber]);

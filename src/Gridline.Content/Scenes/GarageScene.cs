@@ -52,6 +52,7 @@ public static class GarageScene
         manager.uI.reviewAddress = "https://gridline.example/store/gridline";
         manager.uI.developerAddress = "https://gridline.example/store/developer";
         BuildCamera(scene, turntable, manager);
+        manager.lobbyManager = Net.LobbyManagerObject.Ensure(scene);
 
         var canvas = scene.CreateObject("Garage Canvas");
         GarageMenus.Build(canvas, manager);
@@ -60,7 +61,9 @@ public static class GarageScene
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
         GarageNoticeBar.Build(canvas, manager);
+        scene.CreateObject("Disconnect Notice").AddComponent(new Game.Net.DisconnectNotice { garage = manager });
         GarageAds.Build(scene, canvas, manager);
+        GarageExtras.Build(scene, canvas);
     }
 
     /// <summary>The orbit rig circles a point just above the turntable; the camera itself sits on the rig so the garage can shift it sideways.</summary>

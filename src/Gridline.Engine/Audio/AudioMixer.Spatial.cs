@@ -50,7 +50,7 @@ public sealed partial class AudioMixer
         var turn = listener is null ? Quaternion.Identity : Quaternion.Conjugate(listener.Transform.Rotation);
         foreach (var source in sources)
         {
-            var volume = source.Mute ? 0f : source.Volume * SampleScale;
+            var volume = source.Mute ? 0f : source.Volume * SampleScale * (source.IsMusic ? musicVolume : effectsVolume);
             var left = volume;
             var right = volume;
             var doppler = 1f;

@@ -32,6 +32,8 @@ public sealed partial class AudioMixer
     private double unscaledTime;
     private long framesOfTime;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     internal AudioMixer(IAudioDevice device) => Device = device;
 
@@ -42,6 +44,20 @@ public sealed partial class AudioMixer
     {
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? masterVolume : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Factor on the sources marked <see cref="AudioSource.IsMusic"/>, 0..1, under <see cref="MasterVolume"/>.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? musicVolume : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Factor on every other source (engines, tyres, clicks), 0..1, under <see cref="MasterVolume"/>.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? effectsVolume : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The live sources, in the order they became live.</summary>

@@ -65,6 +65,9 @@ public sealed partial class AudioSource : Behaviour
     /// <summary>Starts the main clip from the beginning each time the source becomes live (it must have its clip by then).</summary>
     public bool PlayOnStart { get; set; }
 
+    /// <summary>The source plays music, which has a volume of its own in the mix (<see cref="AudioMixer.MusicVolume"/>).</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Silences the source without stopping it: positions go on advancing.</summary>
     public bool Mute { get; set; }
 

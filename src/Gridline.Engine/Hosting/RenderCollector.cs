@@ -29,7 +29,7 @@ internal static class RenderCollector
                 case Camera camera:
                     frame.Cameras.Add(camera.View);
                     break;
-                case ParticleSystem { ParticleCount: > 0 } particles:
+                case ParticleSystem { ParticleCount: > 0 } particles when QualitySettings.Current.Particles:
                     // Particles turn to the first camera drawn, which may come later in the list.
                     facing ??= FirstCamera(host);
                     if (facing is { } eye)

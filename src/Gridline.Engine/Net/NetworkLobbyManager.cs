@@ -7,7 +7,8 @@ namespace Gridline.Engine.Net;
 /// <summary>A network manager that gathers players in lobby slots, starts the play scene on every machine once all are ready, and gives each connection its game player there.</summary>
 /// <remarks>
 /// Template index 0 is <see cref="lobbyPlayerPrefab"/>, then come <see cref="NetworkManager.spawnPrefabs"/> in
-/// order, then <see cref="gamePlayerPrefab"/> when it is not among them. The lobby slots are as
+/// order; the list is the same on every machine, so <see cref="gamePlayerPrefab"/> (which a game
+/// may change at any time) must be one of the spawn templates to be used. The lobby slots are as
 /// many as <see cref="NetworkManager.maxConnections"/>. Lobby players outlive scene changes.
 /// </remarks>
 public class NetworkLobbyManager : NetworkManager
@@ -46,8 +47,6 @@ public class NetworkLobbyManager : NetworkManager
         if (lobbyPlayerPrefab is not null)
             registered.Add(lobbyPlayerPrefab);
         registered.AddRange(spawnPrefabs);
-        if (gamePlayerPrefab is not null && !registered.Contains(gamePlayerPrefab))
-            registered.Add(gamePlayerPrefab);
         lobbySlots = new NetworkLobbyPlayer?[Math.Max(1, maxConnections)];
         GameStarted = false;
         return registered.ToArray();

@@ -111,6 +111,7 @@ public sealed partial class NetworkSession
         clientConnected = false;
         Role = NetworkRole.None;
         LastDisconnectReason = reason;
+        DestroySpawned();
         Log.Warning((wasConnected ? "Disconnected from the server: " : "Could not join: ") + reason);
         callbacks.OnClientDisconnect(reason);
     }

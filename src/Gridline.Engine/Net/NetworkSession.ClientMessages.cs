@@ -100,8 +100,12 @@ public sealed partial class NetworkSession
             return "a spawn: " + reader.Fault;
         if (netId == 0 || Templates.Count == 0)
             return "a spawn of instance id 0 or with no templates";
-        if (spawned.ContainsKey(netId))
-            return null;
+        if (spawned.TryGetValue(netId, out var known))
+        {
+            // An object that outlived a scene change comes again once this machine is ready: its
+            // state then is the server's of now, which updates sent while loading did not carry.
+            return known.TemplateIndex == templateIndex ? ReadBlocks(reader, known, count) : $"a spawn of object {netId} from another template";
+        }
 
         var obj = Instantiate(templateIndex, position, rotation);
         var identity = obj.GetComponent<NetworkIdentity>()!;
@@ -113,6 +117,11 @@ public sealed partial class NetworkSession
         if (persistent)
             host.Scenes.MarkPersistent(obj);
         spawned[netId] = identity;
+        return ReadBlocks(reader, identity, count);
+    }
+
+    private static string? ReadBlocks(NetReader reader, NetworkIdentity identity, int count)
+    {
         var behaviours = identity.Behaviours;
         if (count != behaviours.Count)
             return $"a spawn of {count} behaviours for a template with {behaviours.Count}";

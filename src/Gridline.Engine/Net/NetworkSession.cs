@@ -86,11 +86,22 @@ public sealed partial class NetworkSession
         StopServer(reason);
         StopClient(reason);
         Role = NetworkRole.None;
-        foreach (var identity in spawned.Values)
-            identity.Session = null;
-        spawned.Clear();
+        DestroySpawned();
         if (Current == this)
             Current = null;
+    }
+
+    /// <summary>Destroys every networked object this machine holds: the game they belonged to is over.</summary>
+    private void DestroySpawned()
+    {
+        foreach (var identity in spawned.Values.ToList())
+        {
+            identity.Session = null;
+            if (!identity.SceneObject.IsDestroyed)
+                host.Destroy(identity.SceneObject);
+        }
+
+        spawned.Clear();
     }
 
     internal void Forget(NetworkIdentity identity)

@@ -29,4 +29,7 @@ public sealed class ObjectTemplate : EngineAsset
         build(root);
         return root;
     }
+
+    /// <summary>Fills <paramref name="root"/> as this template fills its own copies (a template built on another, such as a networked car on a car).</summary>
+    public void BuildInto(SceneObject root) => build(root);
 }

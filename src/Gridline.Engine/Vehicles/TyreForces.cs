@@ -14,6 +14,9 @@ public static class TyreForces
     /// <summary>Rolling resistance: force per newton of load that slows a coasting tyre (a road tyre on asphalt).</summary>
     public const float RollingResistance = 0.015f;
 
+    /// <summary>Extra rolling resistance of a tyre sliding sideways at three times its peak slip and more, per newton of load.</summary>
+    public const float ScrubResistance = 0.4f;
+
     private const float Gravity = 9.81f;
 
     /// <param name="Fx">Force along the rolling direction, newtons (positive pushes the car forward).</param>
@@ -89,7 +92,8 @@ public static class TyreForces
             var sideLimit = sideways.ExtremumValue * sideways.Stiffness * load;
             var driveLimit = forward.ExtremumValue * forward.Stiffness * load;
             fy = Math.Clamp(fy, -sideLimit, sideLimit);
-            var share = sideLimit > 0f ? fy / sideLimit : 0f;
+            // Share of the side grip in use: by force, or by slip, all of it at twice the peak slip sideways.
+            var share = MathF.Max(sideLimit > 0f ? MathF.Abs(fy) / sideLimit : 0f, MathF.Min(1f, MathF.Abs(rhoY) / 2f));
             fx = MathF.CopySign(MathF.Min(MathF.Abs(fx), driveLimit * MathF.Sqrt(MathF.Max(0f, 1f - (share * share)))), fx);
         }
         else if (total > limit && total > 0f)
@@ -109,7 +113,9 @@ public static class TyreForces
         w = Brake(w, brakeTorque, inertia, dt);
 
         // Rolling resistance slows a coasting car and holds a parked one; it acts on the body, not the spin.
-        var resistance = MathF.Min(RollingResistance * load, massShare * MathF.Abs(forwardSpeed) / dt);
+        // A tyre sliding sideways past its peak also drags along its rolling direction (scrub): sliding costs speed.
+        var scrub = ScrubResistance * Math.Clamp((MathF.Abs(rhoY) - 1f) / 2f, 0f, 1f);
+        var resistance = MathF.Min((RollingResistance + scrub) * load, massShare * MathF.Abs(forwardSpeed) / dt);
         fx -= MathF.CopySign(resistance, forwardSpeed);
         return new Result(fx, fy, w, slip, sideSlip);
     }

@@ -18,7 +18,7 @@ public sealed partial class KV_GarageManager
         if (audio.music.Length == 0)
             return;
         emptyObject = SoundObject(MusicObjectName);
-        garageAudioSource = emptyObject.AddComponent(new AudioSource { SpatialBlend = 0f });
+        garageAudioSource = emptyObject.AddComponent(new AudioSource { SpatialBlend = 0f, IsMusic = true });
         audio.currentAudioTrack = 0;
         garageAudioSource.Clip = audio.music[0].Value;
         garageAudioSource.Play();

@@ -46,7 +46,7 @@ public sealed class KV_AudioManager : Behaviour
         if (audio.music.Length == 0)
             return;
         emptyObject = SceneObject.Scene!.CreateObject(MusicObjectName, audioContainer);
-        raceMusicAudioSource = emptyObject.AddComponent(new AudioSource { SpatialBlend = 0f, Loop = false });
+        raceMusicAudioSource = emptyObject.AddComponent(new AudioSource { SpatialBlend = 0f, Loop = false, IsMusic = true });
         audio.currentAudioTrack = 0;
         raceMusicAudioSource.Clip = audio.music[0].Value;
         raceMusicAudioSource.Play();

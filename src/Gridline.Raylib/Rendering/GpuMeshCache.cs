@@ -23,7 +23,7 @@ internal sealed class GpuMeshCache : IDisposable
     public int Count => entries.Count;
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>, uploading or refreshing them if needed.</summary>
-    public Mesh[] Get(EngineMesh mesh, int frame)
+    public GpuPart[] Get(EngineMesh mesh, int frame)
     {
         if (entries.TryGetValue(mesh, out var entry))
         {
@@ -33,7 +33,7 @@ internal sealed class GpuMeshCache : IDisposable
             return entry.Parts;
         }
 
-        entry = new Entry { Version = mesh.Version, LastUsed = frame, Parts = Upload(MeshChunk.FromMesh(mesh), dynamic: false) };
+        entry = new Entry { Version = mesh.Version, LastUsed = frame, Parts = Upload(MeshChunk.Regions(mesh), dynamic: false) };
         entries.Add(mesh, entry);
         return entry.Parts;
     }
@@ -68,7 +68,8 @@ internal sealed class GpuMeshCache : IDisposable
         // A dynamic mesh rewritten at the same size (particles, trails) converts into the arrays of its last conversion.
         if (entry.Dynamic && entry.Parts.Length == 1 && entry.Reusable is { } reusable && reusable.TryRefill(mesh))
         {
-            Update(entry.Parts[0], reusable);
+            Update(entry.Parts[0].Mesh, reusable);
+            entry.Parts[0] = entry.Parts[0] with { Bounds = reusable.LocalBounds };
             return;
         }
 
@@ -77,7 +78,11 @@ internal sealed class GpuMeshCache : IDisposable
         if (entry.Dynamic && SameShape(entry.Parts, chunks))
         {
             for (var i = 0; i < chunks.Count; i++)
-                Update(entry.Parts[i], chunks[i]);
+            {
+                Update(entry.Parts[i].Mesh, chunks[i]);
+                entry.Parts[i] = entry.Parts[i] with { Bounds = chunks[i].LocalBounds };
+            }
+
             return;
         }
 
@@ -86,22 +91,22 @@ internal sealed class GpuMeshCache : IDisposable
         entry.Parts = Upload(chunks, dynamic: true);
     }
 
-    private static bool SameShape(Mesh[] parts, List<MeshChunk> chunks)
+    private static bool SameShape(GpuPart[] parts, List<MeshChunk> chunks)
     {
         if (parts.Length != chunks.Count)
             return false;
         for (var i = 0; i < parts.Length; i++)
         {
-            if (parts[i].VertexCount != chunks[i].VertexCount || parts[i].TriangleCount != chunks[i].TriangleCount)
+            if (parts[i].Mesh.VertexCount != chunks[i].VertexCount || parts[i].Mesh.TriangleCount != chunks[i].TriangleCount)
                 return false;
         }
 
         return true;
     }
 
-    private static unsafe Mesh[] Upload(List<MeshChunk> chunks, bool dynamic)
+    private static unsafe GpuPart[] Upload(List<MeshChunk> chunks, bool dynamic)
     {
-        var parts = new Mesh[chunks.Count];
+        var parts = new GpuPart[chunks.Count];
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
@@ -117,7 +122,7 @@ internal sealed class GpuMeshCache : IDisposable
             RL.UploadMesh(ref part, dynamic);
             if (!dynamic)
                 FreeCpuCopies(ref part);
-            parts[i] = part;
+            parts[i] = new GpuPart(part, chunk.LocalBounds);
         }
 
         return parts;
@@ -149,10 +154,10 @@ internal sealed class GpuMeshCache : IDisposable
         part.Colors = null;
     }
 
-    private static void Unload(Mesh[] parts)
+    private static void Unload(GpuPart[] parts)
     {
         foreach (var part in parts)
-            RL.UnloadMesh(part);
+            RL.UnloadMesh(part.Mesh);
     }
 
     private sealed class Entry
@@ -163,9 +168,12 @@ internal sealed class GpuMeshCache : IDisposable
 
         public bool Dynamic { get; set; }
 
-        public Mesh[] Parts { get; set; } = [];
+        public GpuPart[] Parts { get; set; } = [];
 
         /// <summary>The last conversion of a dynamic mesh that fits one part, refilled on its next change.</summary>
         public MeshChunk? Reusable { get; set; }
     }
 }
+
+/// <summary>One uploaded part of a mesh and the box around it in the mesh's own frame (engine coordinates).</summary>
+internal readonly record struct GpuPart(Mesh Mesh, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Bounds);

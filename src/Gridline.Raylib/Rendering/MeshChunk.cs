@@ -27,6 +27,9 @@ internal sealed class MeshChunk
 
     public ushort[] Indices { get; }
 
+    /// <summary>Box around this chunk's vertices in the engine mesh's own frame (engine coordinates), for culling the chunk alone.</summary>
+    public (Vector3 Min, Vector3 Max) LocalBounds { get; private set; }
+
     public int VertexCount => Positions.Length;
 
     public int TriangleCount => Indices.Length / 3;
@@ -43,12 +46,18 @@ internal sealed class MeshChunk
             return chunks;
         }
 
+        return Split(mesh, mesh.Indices, maxVertices);
+    }
+
+    /// <summary>The triangles <paramref name="tri"/> of a mesh as chunks of at most <paramref name="maxVertices"/> vertices each, with their own vertex lists.</summary>
+    private static List<MeshChunk> Split(EngineMesh mesh, int[] tri, int maxVertices)
+    {
+        var chunks = new List<MeshChunk>();
         var slot = new int[mesh.Vertices.Length];
         var stamp = new int[mesh.Vertices.Length];
         var chunkNumber = 1;
         var used = new List<int>();
         var indices = new List<ushort>();
-        var tri = mesh.Indices;
         for (var t = 0; t < tri.Length; t += 3)
         {
             var fresh = 0;
@@ -85,6 +94,45 @@ internal sealed class MeshChunk
         return chunks;
     }
 
+    /// <summary>Triangles a mesh needs before it is cut into regions.</summary>
+    public const int RegionTriangles = 4000;
+
+    /// <summary>Width in metres of the mesh a region covers at least.</summary>
+    public const float RegionSize = 60f;
+
+    /// <summary>Converts a static mesh, cutting a large one (a whole batch of scenery) into square regions of the ground, each culled on its own.</summary>
+    /// <remarks>A triangle goes to the region of its centre; small meshes come back whole, as from <see cref="FromMesh"/>.</remarks>
+    public static List<MeshChunk> Regions(EngineMesh mesh, int maxVertices = MaxVertices)
+    {
+        var (min, max) = mesh.Bounds;
+        var width = max.X - min.X;
+        var depth = max.Z - min.Z;
+        if (mesh.TriangleCount < RegionTriangles || MathF.Max(width, depth) < 2f * RegionSize)
+            return FromMesh(mesh, maxVertices);
+
+        var columns = Math.Clamp((int)(width / RegionSize), 1, 16);
+        var rows = Math.Clamp((int)(depth / RegionSize), 1, 16);
+        var cells = new List<int>[columns * rows];
+        var tri = mesh.Indices;
+        var v = mesh.Vertices;
+        for (var t = 0; t < tri.Length; t += 3)
+        {
+            var centre = (v[tri[t]] + v[tri[t + 1]] + v[tri[t + 2]]) / 3f;
+            var x = Math.Clamp((int)((centre.X - min.X) / width * columns), 0, columns - 1);
+            var z = Math.Clamp((int)((centre.Z - min.Z) / depth * rows), 0, rows - 1);
+            (cells[(z * columns) + x] ??= []).AddRange([tri[t], tri[t + 1], tri[t + 2]]);
+        }
+
+        var chunks = new List<MeshChunk>();
+        foreach (var cell in cells)
+        {
+            if (cell is not null)
+                chunks.AddRange(Split(mesh, [.. cell], maxVertices));
+        }
+
+        return chunks;
+    }
+
     public static uint PackColor(EngineColor c) =>
         Byte(c.r) | ((uint)Byte(c.g) << 8) | ((uint)Byte(c.b) << 16) | ((uint)Byte(c.a) << 24);
 
@@ -95,13 +143,14 @@ internal sealed class MeshChunk
         if (mesh.Vertices.Length != VertexCount || mesh.Indices.Length != Indices.Length || VertexCount > MaxVertices)
             return false;
         FillWhole(mesh);
+        LocalBounds = mesh.Bounds;
         return true;
     }
 
     private static MeshChunk Whole(EngineMesh mesh)
     {
         var count = mesh.Vertices.Length;
-        var chunk = new MeshChunk(new Vector3[count], new Vector3[count], new uint[count], new ushort[mesh.Indices.Length]);
+        var chunk = new MeshChunk(new Vector3[count], new Vector3[count], new uint[count], new ushort[mesh.Indices.Length]) { LocalBounds = mesh.Bounds };
         chunk.FillWhole(mesh);
         return chunk;
     }
@@ -130,15 +179,19 @@ internal sealed class MeshChunk
         var positions = new Vector3[used.Count];
         var normals = new Vector3[used.Count];
         var colors = new uint[used.Count];
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
         for (var i = 0; i < used.Count; i++)
         {
             var v = used[i];
+            low = Vector3.Min(low, mesh.Vertices[v]);
+            high = Vector3.Max(high, mesh.Vertices[v]);
             positions[i] = Handedness.ToRaylib(mesh.Vertices[v]);
             normals[i] = Handedness.ToRaylib(mesh.Normals[v]);
             colors[i] = mesh.Colors is { } source ? PackColor(source[v]) : uint.MaxValue;
         }
 
-        return new MeshChunk(positions, normals, colors, [.. indices]);
+        return new MeshChunk(positions, normals, colors, [.. indices]) { LocalBounds = (low, high) };
     }
 
     private static byte Byte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

@@ -15,6 +15,9 @@ public sealed partial class RaylibRenderer
     private readonly Vector4[] lightVectors = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShader.MaxLights];
     private readonly List<(float Distance, int Index)> transparent = [];
+    private readonly List<(float Distance, int Index)> opaque = [];
+    private static readonly Comparison<(float Distance, int Index)> FurthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(float Distance, int Index)> NearestFirst = static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index);
     private int lightCount;
     private bool sunIsLight;
     private Vector3 sunTravel;
@@ -22,12 +25,15 @@ public sealed partial class RaylibRenderer
     private int drawCount;
     private int triangleCount;
     private int culledCount;
+    private Vector3 cullEye;
+    private float drawDistance = float.PositiveInfinity;
+    private float detailDistance = float.PositiveInfinity;
 
     /// <summary>The camera being drawn mirrors its image, so every face turns around.</summary>
     private bool mirrorCamera;
 
     /// <summary>Lights in shader form, raylib space: the first directional light first (it casts the shadows).</summary>
-    private void PrepareLights(RenderFrame frame)
+    private void PrepareLights(RenderFrame frame, QualityLevel level)
     {
         lightCount = 0;
         sunIsLight = false;
@@ -57,7 +63,10 @@ public sealed partial class RaylibRenderer
 
         lit.SetLights(lightVectors, lightColors, lightCount);
         var environment = frame.Environment;
-        lit.SetEnvironment(ToVector3(environment.Ambient), ToVector3(environment.FogColor ?? environment.SkyHorizon), new Vector2(environment.FogStart, environment.FogEnd));
+        // A short draw distance pulls the fog in, so what is left out is never seen to vanish.
+        var fogEnd = MathF.Min(environment.FogEnd, level.DrawDistance);
+        var fogStart = MathF.Min(environment.FogStart, fogEnd * 0.55f);
+        lit.SetEnvironment(ToVector3(environment.Ambient), ToVector3(environment.FogColor ?? environment.SkyHorizon), new Vector2(fogStart, fogEnd));
     }
 
     private void AddLight(LightInfo light)
@@ -107,7 +116,9 @@ public sealed partial class RaylibRenderer
         return best;
     }
 
-    private void DrawCamera(RenderFrame frame, CameraView camera, bool shadowed, int width, int height)
+    /// <param name="drawReach">Metres beyond which nothing is drawn: the level's draw distance for the main camera, infinity for others (a mini-map looks down on the whole track).</param>
+    /// <param name="detailReach">Metres beyond which small scenery is left out.</param>
+    private void DrawCamera(RenderFrame frame, CameraView camera, bool shadowed, int width, int height, float drawReach, float detailReach)
     {
         var (x, y, w, h) = Viewports.ToPixels(camera.Viewport, width, height);
         if (w <= 0 || h <= 0)
@@ -132,29 +143,38 @@ public sealed partial class RaylibRenderer
 
         var frustum = new Frustum(viewProjection);
         mirrorCamera = camera.MirrorHorizontally;
+        cullEye = camera.Position;
+        drawDistance = drawReach;
+        detailDistance = detailReach;
         transparent.Clear();
+        opaque.Clear();
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var draw = frame.Meshes[i];
             if (!IsOnLayer(camera.CullingMask, draw.Layer))
                 continue;
+            var (center, radius) = Frustum.BoundingSphere(draw.Mesh.Bounds, draw.World);
+            var distance = Vector3.DistanceSquared(center, camera.Position);
             if (draw.Material.Transparent)
-            {
-                var (center, _) = Frustum.BoundingSphere(draw.Mesh.Bounds, draw.World);
-                transparent.Add((Vector3.DistanceSquared(center, camera.Position), i));
-                continue;
-            }
-
-            DrawMesh(draw, lit.Material, frustum, shadowPass: false);
+                transparent.Add((distance, i));
+            else
+                opaque.Add((MathF.Max(0f, MathF.Sqrt(distance) - radius), i));
         }
 
+        // Nearest first: what lies behind fails the depth test before it is shaded, which on a
+        // software renderer is most of a frame's cost.
+        opaque.Sort(NearestFirst);
+        foreach (var (_, index) in opaque)
+            DrawMesh(frame.Meshes[index], lit.Material, frustum, shadowPass: false);
+
         // Glass and the like: furthest first, blended, without writing depth.
-        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        transparent.Sort(FurthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var (_, index) in transparent)
             DrawMesh(frame.Meshes[index], lit.Material, frustum, shadowPass: false);
         Rlgl.EnableDepthMask();
         mirrorCamera = false;
+        drawDistance = detailDistance = float.PositiveInfinity;
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -190,7 +210,7 @@ public sealed partial class RaylibRenderer
         if (mesh.TriangleCount == 0)
             return;
         var (center, radius) = Frustum.BoundingSphere(mesh.Bounds, draw.World);
-        if (!frustum.MayContain(Handedness.ToRaylib(center), radius))
+        if (!frustum.MayContain(Handedness.ToRaylib(center), radius) || (!shadowPass && BeyondReach(center, radius)))
         {
             culledCount++;
             return;
@@ -213,8 +233,19 @@ public sealed partial class RaylibRenderer
         if (mirrored)
             Rlgl.SetCullFace(shadowPass ? 1 : 0);
         var world = Matrix4x4.Transpose(Handedness.ToRaylib(draw.World));
-        foreach (var part in parts)
+        foreach (var (part, bounds) in parts)
         {
+            // A mesh cut into regions (a batch of scenery over the whole track) is culled region by region.
+            if (parts.Length > 1)
+            {
+                var (partCenter, partRadius) = Frustum.BoundingSphere(bounds, draw.World);
+                if (!frustum.MayContain(Handedness.ToRaylib(partCenter), partRadius) || (!shadowPass && BeyondReach(partCenter, partRadius)))
+                {
+                    culledCount++;
+                    continue;
+                }
+            }
+
             RL.DrawMesh(part, material, world);
             drawCount++;
             triangleCount += part.TriangleCount;
@@ -222,6 +253,15 @@ public sealed partial class RaylibRenderer
 
         if (mirrored)
             Rlgl.SetCullFace(shadowPass ? 0 : 1);
+    }
+
+    /// <summary>Whether a mesh lies past the draw distance, or is small scenery past the detail distance, of the camera being drawn.</summary>
+    private bool BeyondReach(Vector3 center, float radius)
+    {
+        if (float.IsPositiveInfinity(drawDistance) && float.IsPositiveInfinity(detailDistance))
+            return false;
+        var distance = Vector3.Distance(center, cullEye) - radius;
+        return distance > drawDistance || (radius < QualityLevel.SmallRadius && distance > detailDistance);
     }
 
     private static bool IsOnLayer(int mask, int layer) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;

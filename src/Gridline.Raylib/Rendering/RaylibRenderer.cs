@@ -16,11 +16,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly RaylibWindow window;
     private readonly RendererOptions options;
-    private readonly LitShader lit;
+    private LitShader lit;
     private readonly SkyShader sky;
     private readonly DepthShader depth;
+    private readonly EdgeSmoothShader smooth;
     private ShadowMap? shadowMap;
-    private readonly SceneTarget target;
+    private SceneTarget target;
+
+    /// <summary>The window-sized picture the scene is scaled (and smoothed) into and the UI drawn over, when the level draws the scene smaller or smooths it.</summary>
+    private readonly SceneTarget finished = new(1);
+
+    /// <summary>Where the last whole frame is: <see cref="target"/>'s texture or <see cref="finished"/>'s.</summary>
+    private Texture2D lastFrame;
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
@@ -34,10 +41,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             throw new InvalidOperationException("The renderer needs an open window.");
         this.window = window;
         this.options = options ?? new RendererOptions();
-        lit = new LitShader();
+        lit = new LitShader(QualitySettings.Current.ShadowTaps);
         sky = new SkyShader();
         depth = new DepthShader();
-        target = new SceneTarget(this.options.Samples);
+        smooth = new EdgeSmoothShader();
+        target = new SceneTarget(Math.Min(this.options.Samples, QualitySettings.Current.Samples));
     }
 
     /// <summary>Window size in pixels (the size UI layout and mouse positions use).</summary>
@@ -60,20 +68,38 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         RL.BeginDrawing();
         if (width > 0 && height > 0)
         {
-            target.EnsureSize(width, height);
-            FollowQualityLevel();
-            PrepareLights(frame);
+            var level = QualitySettings.Current;
+            FollowQualityLevel(level);
+            var scale = Math.Clamp(level.RenderScale, 0.25f, 1f);
+            var (sceneWidth, sceneHeight) = (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+            // Drawn at the window's size and not smoothed, the scene and the UI share one picture.
+            var direct = sceneWidth == width && sceneHeight == height && !level.SmoothEdges;
+            target.EnsureSize(sceneWidth, sceneHeight);
+            PrepareLights(frame, level);
             var shadowed = DrawShadowMap(frame);
             RL.BeginTextureMode(target.DrawTarget);
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
+            var main = frame.Cameras.Count > 0 ? MainCamera(frame) : default;
             foreach (var camera in frame.Cameras)
-                DrawCamera(frame, camera, shadowed, width, height);
+                DrawCamera(frame, camera, shadowed, sceneWidth, sceneHeight, camera == main ? level.DrawDistance : float.PositiveInfinity, level.DetailDistance);
             LitShader.ReleaseShadow();
-            DrawUi(frame, width, height);
+            if (direct)
+                DrawUi(frame, width, height);
             RL.EndTextureMode();
             target.Resolve();
-            Present();
+            lastFrame = target.Texture;
+            if (!direct)
+            {
+                finished.EnsureSize(width, height);
+                RL.BeginTextureMode(finished.DrawTarget);
+                Scale(target.Texture, width, height, level.SmoothEdges);
+                DrawUi(frame, width, height);
+                RL.EndTextureMode();
+                lastFrame = finished.Texture;
+            }
+
+            Present(lastFrame);
             hasFrame = true;
         }
 
@@ -91,7 +117,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!hasFrame || !window.IsOpen)
             throw new InvalidOperationException("There is no drawn frame to save: render one first, and save before the window closes.");
-        var image = RL.LoadImageFromTexture(target.Texture);
+        var image = RL.LoadImageFromTexture(lastFrame);
         try
         {
             RL.ImageFlipVertical(ref image);
@@ -146,28 +172,65 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         textures.Dispose();
         fonts.Dispose();
         target.Dispose();
+        finished.Dispose();
         shadowMap?.Dispose();
+        smooth.Dispose();
         depth.Dispose();
         sky.Dispose();
         lit.Dispose();
     }
 
-    /// <summary>Makes the shadow map again when the graphics quality level asks for another size.</summary>
-    private void FollowQualityLevel()
+    /// <summary>Follows the graphics quality level: the shadow map's size and reach, the shader's shadow lookups, the multisampling.</summary>
+    private void FollowQualityLevel(QualityLevel level)
     {
+        if (lit.ShadowTaps != level.ShadowTaps)
+        {
+            lit.Dispose();
+            lit = new LitShader(level.ShadowTaps);
+        }
+
+        var samples = Math.Max(1, Math.Min(options.Samples, level.Samples));
+        if (target.WantedSamples != samples)
+        {
+            target.Dispose();
+            target = new SceneTarget(samples);
+        }
+
         if (!options.Shadows)
             return;
         var size = Math.Max(256, (int)(options.ShadowMapSize * QualitySettings.AppliedShadowDetail));
-        if (shadowMap?.Size == size)
+        var coverage = level.ShadowCoverage > 0f ? level.ShadowCoverage : options.ShadowCoverage;
+        if (shadowMap?.Size == size && shadowMap.Coverage == coverage)
             return;
         shadowMap?.Dispose();
-        shadowMap = new ShadowMap(size, options.ShadowCoverage);
+        shadowMap = new ShadowMap(size, coverage);
+    }
+
+    /// <summary>Draws the scene picture over the whole of the current target, scaled up, smoothed or not.</summary>
+    private void Scale(Texture2D scene, int width, int height, bool smoothEdges)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableColorBlend();
+        if (smoothEdges)
+        {
+            smooth.SetSource(scene.Width, scene.Height);
+            RL.BeginShaderMode(smooth.Shader);
+        }
+
+        RL.DrawTexturePro(scene, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        if (smoothEdges)
+            RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Copies the finished frame to the window, without blending, scaled to the window's size.</summary>
-    private void Present()
+    private static void Present(Texture2D texture)
     {
-        var texture = target.Texture;
         Rlgl.DisableColorBlend();
         RL.DrawTexturePro(
             texture,

@@ -19,8 +19,12 @@ internal sealed class SceneTarget : IDisposable
     /// <param name="samples">Samples per pixel wanted; 1 or less draws straight into the texture.</param>
     public SceneTarget(int samples)
     {
+        WantedSamples = Math.Max(1, samples);
         this.samples = samples > 1 && GlExtensions.Load() ? Math.Min(samples, Math.Max(1, GlExtensions.MaxSamples())) : 1;
     }
+
+    /// <summary>Samples per pixel asked for when it was made.</summary>
+    public int WantedSamples { get; }
 
     public int Width { get; private set; }
 
@@ -46,6 +50,7 @@ internal sealed class SceneTarget : IDisposable
         Height = height;
         resolved = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(resolved.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(resolved.Texture, TextureWrap.Clamp);
         if (samples > 1)
             CreateMultisampled();
     }

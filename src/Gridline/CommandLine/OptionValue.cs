@@ -74,6 +74,19 @@ internal static class OptionValue
         return Fail<float?>(result, $"option '{option}' needs a number of seconds of 0 or more, not '{text}'");
     }
 
+    /// <summary>A graphics quality level by its name, any case; its index in the levels.</summary>
+    public static int? QualityLevel(string option, string text, ArgumentResult result)
+    {
+        var levels = Engine.Rendering.QualitySettings.Levels;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (string.Equals(levels[i].Name, text, StringComparison.OrdinalIgnoreCase))
+                return i;
+        }
+
+        return Fail<int?>(result, $"option '{option}' needs one of {string.Join(", ", levels.Select(l => l.Name))}, not '{text}'");
+    }
+
     public static string? Path(string option, string text, ArgumentResult result) =>
         text.Length == 0 ? Fail<string?>(result, $"option '{option}' needs a path") : text;
 

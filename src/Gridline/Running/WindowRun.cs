@@ -28,21 +28,27 @@ internal static class WindowRun
         GameContent.Register(host);
         host.Reachability = new Engine.Platform.OsReachability();
         host.WallClock = new Engine.Platform.SystemWallClock();
+        host.Display = new RaylibDisplay(window);
         var player = GameRun.Prepare(options, host);
+        var network = NetworkLaunch.Attach(options, host);
         host.LoadFirstScene(options.Scene);
 
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
+        var profile = GameRun.StartProfile(options, host);
         while (!window.ShouldClose && !limits.Reached(host))
         {
             script.BeforeFrame(host);
-            host.RunFrame(window.FrameTime);
+            if (profile is null)
+                host.RunFrame(window.FrameTime);
+            else
+                profile.RunFrame(window.FrameTime);
         }
 
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall, player);
-        return 0;
+        GameRun.Finish(options, host, wall, player, profile, network);
+        return network is { Failed: true } ? 1 : 0;
     }
 }

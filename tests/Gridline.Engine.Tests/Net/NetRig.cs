@@ -55,6 +55,7 @@ internal sealed class NetRig
             {
                 lobbyPlayerPrefab = lobbyPlayer,
                 gamePlayerPrefab = car,
+                spawnPrefabs = [car],
                 lobbyScene = LobbyScene,
                 playScene = PlayScene,
                 maxConnections = maxPlayers,

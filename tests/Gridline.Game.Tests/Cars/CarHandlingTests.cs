@@ -213,4 +213,23 @@ public class CarHandlingTests
         Assert.True(pad.Mph < 0.01f, $"car {car} creeps at {pad.Mph:0.000} mph");
         Assert.True(Vector3.Distance(start, pad.Car.Transform.Position) < 0.01f, $"car {car} moved {Vector3.Distance(start, pad.Car.Transform.Position):0.000} m");
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void FullPowerOnFullLock_ScrubsSpeed(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(50f);
+        var before = pad.Mph;
+
+        pad.Driver.Throttle = 1f;
+        pad.Driver.Steering = 1f;
+        pad.Run(4f);
+
+        Assert.True(pad.Mph < before, $"car {car} went from {before:0.0} to {pad.Mph:0.0} mph on full lock under full power");
+        Assert.True(pad.Car.Transform.Up.Y > 0.8f);
+    }
 }

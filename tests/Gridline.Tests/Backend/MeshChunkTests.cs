@@ -40,6 +40,29 @@ public class MeshChunkTests
         Assert.Equal(whole.Order(), split.Order());
     }
 
+    [Fact]
+    public void LargeStaticMesh_IsCutIntoRegionsThatEachBoundTheirOwnTriangles_KeepingEveryTriangle()
+    {
+        // 400 m square in 80 x 80 cells: far more triangles and ground than one region holds.
+        var mesh = new MeshBuilder().AddGrid(Vector3.Zero, new Vector2(400f, 400f), 80, 80, Color.Grey, 0.2f).ToMesh("yard");
+        var small = MeshBuilder.Box(Vector3.One);
+
+        var regions = MeshChunk.Regions(mesh);
+
+        Assert.InRange(regions.Count, 4, 256);
+        Assert.Equal(Triangles([.. MeshChunk.FromMesh(mesh)]).Order(), Triangles(regions).Order());
+        foreach (var region in regions)
+        {
+            var (min, max) = region.LocalBounds;
+            Assert.True(max.X - min.X < 200f && max.Z - min.Z < 200f, $"region {min}..{max} is not a part of the ground");
+            // Chunk positions are mirrored in z for the card; the bounds stay in the mesh's own frame.
+            Assert.All(region.Positions, p => Assert.True(p.X >= min.X - 1e-3f && p.X <= max.X + 1e-3f && -p.Z >= min.Z - 1e-3f && -p.Z <= max.Z + 1e-3f));
+        }
+
+        var whole = Assert.Single(MeshChunk.Regions(small));
+        Assert.Equal(small.Bounds, whole.LocalBounds);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0f, 1f, 0xFF0000FFu)]
     [InlineData(0f, 0.5f, 2f, 0.5f, 0x80FF8000u)]

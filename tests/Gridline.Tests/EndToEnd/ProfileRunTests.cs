@@ -25,15 +25,17 @@ public class ProfileRunTests
         Assert.StartsWith("race frame p50 / bare step p50: ", Line("race frame p50 / bare step p50: "), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ProfileInAWindow_IsRefusedWithCode2()
+    [Theory]
+    [InlineData("option '--quality' needs one of Low, Medium, High, not 'Ultra'", "--quality", "Ultra")]
+    [InlineData("option '--quality' needs a value", "--quality")]
+    public void AnUnknownQualityLevel_IsRefusedWithCode2(string expected, params string[] args)
     {
         var folder = GameProcess.TempFolder();
 
-        var result = GameProcess.Run(["--profile", "--data-dir", folder]);
+        var result = GameProcess.Run([.. args, "--headless", "--data-dir", folder]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("option '--profile' times a headless run; add '--headless'", result.Errors, StringComparison.Ordinal);
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 }

@@ -20,15 +20,20 @@ internal static class GarageAds
         var menu = canvas.Transform.Children.First(c => c.SceneObject.Name == "Main Menu Window").SceneObject;
         var width = GarageMenus.ColumnWidth - 40f;
 
+        var mode = ads.SceneObject.AddComponent(new mskdjjsjs());
         var offer = GarageUi.Child(menu, "Watch Ad Button");
         offer.AddComponent(new Button
         {
             Text = "WATCH AN AD  +$" + RewardCurrency, FontSize = 22f, Anchor = GarageUi.TopLeft, Pivot = GarageUi.TopLeft, Offset = new Vector2(20f, 326f), Size = new Vector2(width, 48f),
             NormalColor = new Color(0.2f, 0.45f, 0.25f, 0.95f), HighlightedColor = new Color(0.28f, 0.6f, 0.33f, 1f), TextColor = GarageUi.Cash,
-        }).OnClick.Add(ads.ShowRewardedAd);
+        }).OnClick.AddRange([mode.jhjh, ads.ShowRewardedAd]);
         var half = (width - 10f) / 2f;
-        GarageUi.Button(menu, "Sponsor News Button", "NEWS", GarageUi.TopLeft, new Vector2(20f, 382f), new Vector2(half, 40f), ads.ShowFullScreenAd, 19f);
-        GarageUi.Button(menu, "Sponsor Banner Button", "OFFERS", GarageUi.TopLeft, new Vector2(30f + half, 382f), new Vector2(half, 40f), ads.RequestBanner, 19f);
+        GarageUi.Button(menu, "Sponsor News Button", "NEWS", GarageUi.TopLeft, new Vector2(20f, 382f), new Vector2(half, 40f), ads.ShowFullScreenAd, 19f).OnClick.Insert(0, mode.dea);
+        var offers = GarageUi.Button(menu, "Sponsor Banner Button", "OFFERS", GarageUi.TopLeft, new Vector2(30f + half, 382f), new Vector2(half, 40f), ads.RequestBanner, 19f);
+        offers.OnClick.Insert(0, mode.ghgja);
+        // Offers turn up a while into the visit: 77, 150 and 300 seconds after the garage opens.
+        offers.SceneObject.SetActive(false);
+        ads.SceneObject.AddComponent(new ddddddddddg { BtnBuyItem = offers.SceneObject });
 
         var message = GarageUi.Child(canvas, "Ad Reward Message");
         message.AddComponent(new Panel { Anchor = GarageUi.TopCentre, Pivot = GarageUi.TopCentre, Offset = new Vector2(0f, 24f), Size = new Vector2(420f, 56f), Color = GarageUi.WindowColor, ContainsChildren = true, Order = 40 });

@@ -10,7 +10,7 @@ using Gridline.Game.Settings;
 
 namespace Gridline.Content.Scenes.Garage;
 
-/// <summary>The garage's settings window: sound and automatic-gearbox switches, the graphics quality stepper and, with touch controls, the steering choice.</summary>
+/// <summary>The garage's settings window: sound and automatic-gearbox switches, the graphics quality stepper, touch controls and, with them, the steering choice, the opponents' difficulty, and beside them the display, sound and control panels.</summary>
 /// <remarks>The window carries <see cref="KV_SettingsManager"/>, so the controls are filled from the store the first time it opens.</remarks>
 internal static class GarageSettings
 {
@@ -58,10 +58,12 @@ internal static class GarageSettings
         GarageUi.Button(window, "Difficulty Up Button", ">", new Vector2(1f, 1f), new Vector2(-20f, -84f), new Vector2(52f, 48f), difficulty.Harder, 28f);
 
         GarageUi.Button(window, "Settings Back Button", "BACK", GarageUi.BottomCentre, new Vector2(0f, -20f), new Vector2(Inner, 52f), manager.Button_Settings);
+        GarageDesktopSettings.Build(window, manager);
         return window;
     }
 
-    private static float WindowHeight(bool touch) => touch ? 558f : 442f;
+    // Tall enough for the touch steering choice, and as tall as the display and controls panels beside it.
+    private static float WindowHeight(bool touch) => touch ? 560f : GarageDesktopSettings.PanelHeight;
 
     /// <summary>A switch that starts on (as the window is built) and calls <paramref name="changed"/> when flipped.</summary>
     private static Toggle Switch(SceneObject window, string name, string text, float y, Action changed)

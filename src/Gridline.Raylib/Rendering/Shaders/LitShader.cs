@@ -64,18 +64,32 @@ internal sealed class LitShader : IDisposable
 
         float sunVisibility(vec3 n, vec3 l)
         {
-            // Step out along the normal, further on slopes that graze the light, to keep surfaces off their own depth.
-            float graze = 1.0 - max(dot(n, l), 0.0);
-            vec3 p = fragPosition + n * shadowParams.y * (1.0 + 2.0 * graze);
+            // Step out along the normal, further on slopes that graze the light, and bias the depth by
+            // the slope too: a surface must never meet its own depth, or it shades itself in stripes.
+            float ndl = max(dot(n, l), 0.05);
+            float graze = 1.0 - ndl;
+            vec3 p = fragPosition + n * shadowParams.y * (1.5 + 3.0 * graze);
             vec4 clip = lightSpace * vec4(p, 1.0);
             vec3 c = clip.xyz / clip.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float size = shadowParams.w;
+            float slope = min(sqrt(1.0 - ndl * ndl) / ndl, 6.0);
+            float z = c.z - shadowParams.z * (1.0 + slope);
+            float lit = 0.0;
+        #if SHADOW_TAPS == 1
+            lit = step(z, texture(shadowMap, c.xy).r);
+        #else
             vec2 st = c.xy * size - 0.5;
             vec2 cell = floor(st);
             vec2 f = st - cell;
-            float z = c.z - shadowParams.z;
-            float lit = 0.0;
+        #if SHADOW_TAPS == 4
+            // The four texels around the point, weighted by how near it lies to each.
+            float a = step(z, texture(shadowMap, (cell + vec2(0.5, 0.5)) / size).r);
+            float b = step(z, texture(shadowMap, (cell + vec2(1.5, 0.5)) / size).r);
+            float d = step(z, texture(shadowMap, (cell + vec2(0.5, 1.5)) / size).r);
+            float e = step(z, texture(shadowMap, (cell + vec2(1.5, 1.5)) / size).r);
+            lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+        #else
             // 4x4 texels weighted into a 3x3 box filter that slides smoothly between texels.
             for (int j = -1; j <= 2; j++)
             {
@@ -88,6 +102,8 @@ internal sealed class LitShader : IDisposable
                 }
             }
             lit /= 9.0;
+        #endif
+        #endif
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
@@ -142,9 +158,12 @@ internal sealed class LitShader : IDisposable
     private readonly int lightVector, lightColor, lightCount;
     private readonly int shadowMap, lightSpace, shadowParams;
 
-    public LitShader()
+    /// <param name="shadowTaps">Shadow-map lookups per pixel: 1, 4 or 16.</param>
+    public LitShader(int shadowTaps = 16)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        ShadowTaps = shadowTaps is 1 or 4 ? shadowTaps : 16;
+        // The tap count is compiled in: a loop bound the shader reads at run time costs software GL dearly.
+        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("#define MAX_LIGHTS 4", $"#define MAX_LIGHTS 4\n#define SHADOW_TAPS {ShadowTaps}", StringComparison.Ordinal));
         if (!RL.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; see raylib's log above.");
         baseColor = Location("baseColor");
@@ -167,6 +186,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Shadow-map lookups per pixel this shader was compiled with.</summary>
+    public int ShadowTaps { get; }
 
     public Material Material { get; }
 

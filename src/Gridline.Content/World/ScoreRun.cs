@@ -1,0 +1,158 @@
+using System.Numerics;
+using Gridline.Engine.Mathematics;
+using Gridline.Engine.Physics;
+using Gridline.Engine.Rendering;
+using Gridline.Engine.Scenes;
+using Gridline.Engine.UI;
+using Gridline.Game.Extras;
+
+namespace Gridline.Content.World;
+
+/// <summary>The open world's score run on the straight ahead of the spawn: a start gate, glowing score pads (+50, +60, a red −50), a sign zone, bonus pads that come back every 40 s, and the HUD that goes with them.</summary>
+/// <remarks>
+/// Pads are trigger boxes tall enough to catch a car wherever the road sits, with a translucent
+/// plate on the road. Each pad's HUD banner carries a countdown that starts when it first shows.
+/// </remarks>
+internal static class ScoreRun
+{
+    public const string ScoreName = "Score Text";
+
+    private static readonly Color Green = new(0.3f, 1f, 0.45f, 0.45f);
+    private static readonly Color Cyan = new(0.3f, 0.85f, 1f, 0.45f);
+    private static readonly Color Red = new(1f, 0.25f, 0.2f, 0.5f);
+    private static readonly Color Gold = new(1f, 0.78f, 0.2f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+
+    public static void Build(Scene scene, SceneObject canvas)
+    {
+        var road = WorldLayout.SpawnPosition with { Y = 0f };
+        var hud = scene.CreateObject("Score Run HUD", canvas);
+
+        Panel(scene, hud, "Score Backdrop", new Vector2(0f, 24f), new Vector2(220f, 64f), new Color(0.02f, 0.03f, 0.05f, 0.6f));
+        Label(scene, hud, "Score Caption", "SCORE", new Vector2(0f, 28f), new Vector2(200f, 20f), 15f, new Color(0.75f, 0.78f, 0.84f));
+        var score = Label(scene, hud, ScoreName, "0", new Vector2(0f, 46f), new Vector2(200f, 38f), 32f, new Color(1f, 0.78f, 0.2f));
+        score.SceneObject.AddComponent(new uops());
+
+        var welcome = Banner(scene, hud, "Welcome Banner", "CIRCUIT HILLS  ·  FREE ROAM", new Vector2(0f, 150f), Color.White);
+        welcome.AddComponent(new bereh { img = welcome });
+        welcome.AddComponent(new hfhfhfhss { countdown = Timer(scene, welcome) });
+        var hintA = Banner(scene, hud, "Score Hint", "Drive through the glowing pads on the straight to score", new Vector2(0f, 96f), new Color(0.8f, 0.85f, 0.9f), 19f);
+        var hintB = Banner(scene, hud, "Penalty Hint", "Red pads take points away", new Vector2(0f, 126f), new Color(1f, 0.6f, 0.55f), 17f);
+        hud.AddComponent(new jjkggjk { ssq = hintA, sgq = hintB });
+        var tip = Banner(scene, hud, "Newcomer Tip", "First run? The start gate is just ahead", new Vector2(0f, 190f), new Color(0.6f, 0.9f, 1f), 18f);
+        hud.AddComponent(new cvbtrfb { qqqqq = tip });
+        var offline = Banner(scene, hud, "Offline Badge", "OFFLINE", new Vector2(-250f, 40f), new Color(1f, 0.55f, 0.4f), 16f);
+        offline.SetActive(false);
+        offline.AddComponent(new countdoon8 { countdown8 = Timer(scene, offline) });
+        hud.AddComponent(new dfnigr { jj = offline });
+
+        var score0 = score.SceneObject.GetComponent<uops>()!;
+        var gateHint = Banner(scene, hud, "Gate Hint", "Start gate: +200", new Vector2(0f, 220f), new Color(1f, 0.85f, 0.4f), 18f);
+        gateHint.AddComponent(new countdoon7 { countdown7 = Timer(scene, gateHint) });
+        var gate = Pad(scene, "Start Gate", road + new Vector3(0f, 0f, 70f), Gold);
+        gate.AddComponent(new vcghh { ssaf = gateHint });
+        gate.AddComponent(new ZoneTrigger()).onEnter.Add(score0.kk);
+
+        var plus50 = Marker(scene, hud, "Bonus Zone Marker", "+50 BONUS ZONE", Green, out var t1);
+        plus50.AddComponent(new countdoon1 { countdown1 = t1 });
+        Pad(scene, "Bonus Zone", road + new Vector3(0f, 0f, 150f), Green).AddComponent(new bbvcgh { klospa = plus50 });
+
+        var plus60 = Marker(scene, hud, "Super Zone Marker", "+60 SUPER ZONE", Cyan, out var t2);
+        plus60.AddComponent(new countdoon2 { countdown2 = t2 });
+        Pad(scene, "Super Zone", road + new Vector3(0f, 0f, 240f), Cyan).AddComponent(new mojhyo { klopa = plus60 });
+
+        var minus = Marker(scene, hud, "Penalty Zone Marker", "−50 PENALTY ZONE", Red, out var t3);
+        minus.AddComponent(new countdoon3 { countdown3 = t3 });
+        var penaltyNote = Banner(scene, hud, "Penalty Note", "Keep off the red pads", new Vector2(0f, 300f), new Color(1f, 0.6f, 0.55f), 17f);
+        penaltyNote.SetActive(false);
+        Pad(scene, "Penalty Zone", road + new Vector3(0f, 0f, 330f), Red).AddComponent(new cxvxbhkjkj { klospa = minus, klspa = penaltyNote });
+
+        var sign = Marker(scene, hud, "Skid Pad Sign", "SKID PAD AND STUNT AREA AHEAD", Gold, out var t4);
+        sign.AddComponent(new countdoon4 { countdown4 = t4 });
+        Pad(scene, "Sign Zone", road + new Vector3(0f, 0f, 420f), new Color(1f, 1f, 1f, 0.25f)).AddComponent(new hjjhdsw { dfr2 = sign });
+
+        BonusPads(scene, hud, road);
+    }
+
+    /// <summary>Six bonus pads further up: the fourth is out from the start, the others come every 40 s; any pick-up pays 1000 and clears the banner and the fourth 10 s later.</summary>
+    private static void BonusPads(Scene scene, SceneObject hud, Vector3 road)
+    {
+        var banner = Banner(scene, hud, "Bonus Banner", "BONUS PADS ON THE STRAIGHT: +1000", new Vector2(0f, 250f), new Color(1f, 0.85f, 0.3f), 19f);
+        banner.AddComponent(new countdoon6 { countdown6 = Timer(scene, banner) });
+        var boom = hud.AddComponent(new boombnowp { ssawwsd = banner });
+        var pads = new SceneObject[6];
+        for (var i = 0; i < 6; i++)
+        {
+            var pad = Pad(scene, "Bonus Pad " + (i + 1), road + new Vector3((i % 2 == 0 ? -1f : 1f) * 2.5f, 0f, 540f + (i * 110f)), Gold, new Vector3(5f, 8f, 6f));
+            var pickup = pad.AddComponent(new asfewwwwwcf { olospa = pad });
+            var trigger = pad.AddComponent(new ZoneTrigger());
+            trigger.onEnter.Add(pickup.gg);
+            trigger.onEnter.Add(pickup.ss);
+            trigger.onEnter.Add(boom.fre);
+            pad.SetActive(i == 3);
+            pads[i] = pad;
+        }
+
+        boom.ssawws1 = pads[0];
+        boom.ssawws2 = pads[1];
+        boom.ssawws3 = pads[2];
+        boom.ssawws4 = pads[3];
+        boom.ssawws5 = pads[4];
+        boom.ssawws6 = pads[5];
+    }
+
+    /// <summary>A trigger across the road with a translucent plate on it.</summary>
+    private static SceneObject Pad(Scene scene, string name, Vector3 at, Color color, Vector3? size = null)
+    {
+        var extent = size ?? new Vector3(14f, 8f, 8f);
+        var pad = scene.CreateObject(name);
+        pad.Layer = Gridline.Content.GameLayers.Checkpoint;
+        pad.Transform.Position = at;
+        pad.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = extent with { Y = extent.Y + 4f } });
+        var material = new Material(name + " Glow", color) { Transparent = true, Unlit = true };
+        material.SetColor(Material.EmissionColor, color);
+        var plate = new MeshBuilder();
+        plate.AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(extent.X, 0.04f, extent.Z), Color.White);
+        // Posts at the edges and a beam high over the road: the chase camera passes under it.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            plate.AddBox(new Vector3(side * extent.X / 2f, 2.6f, 0f), new Vector3(0.3f, 5.2f, 0.3f), Color.White);
+        plate.AddBox(new Vector3(0f, 5.3f, 0f), new Vector3(extent.X + 0.3f, 0.35f, 0.3f), Color.White);
+        var visual = scene.CreateObject(name + " Plate", pad);
+        visual.Layer = pad.Layer;
+        visual.AddComponent(new MeshRenderer { Mesh = plate.ToMesh(name + " Plate"), Material = material, CastsShadow = false });
+        return pad;
+    }
+
+    /// <summary>A HUD banner for a zone, hidden until the zone shows it, with a countdown beside its text.</summary>
+    private static SceneObject Marker(Scene scene, SceneObject hud, string name, string text, Color color, out TextLabel timer)
+    {
+        var marker = Banner(scene, hud, name, text, new Vector2(0f, 340f), color with { a = 1f }, 30f);
+        timer = Timer(scene, marker);
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static TextLabel Timer(Scene scene, SceneObject banner)
+    {
+        var label = banner.GetComponent<TextLabel>()!;
+        var timer = scene.CreateObject(banner.Name + " Timer", banner).AddComponent(new TextLabel
+        {
+            Anchor = TopCentre, Pivot = TopCentre, Offset = label.Offset + new Vector2(0f, label.Size.Y), Size = new Vector2(160f, 18f), FontSize = 13f,
+            Color = new Color(0.7f, 0.72f, 0.78f, 0.9f), Order = 5,
+        });
+        return timer;
+    }
+
+    private static SceneObject Banner(Scene scene, SceneObject hud, string name, string text, Vector2 offset, Color color, float size = 24f)
+    {
+        var obj = scene.CreateObject(name, hud);
+        obj.AddComponent(new TextLabel { Text = text, Anchor = TopCentre, Pivot = TopCentre, Offset = offset, Size = new Vector2(760f, size + 10f), FontSize = size, Color = color, Order = 4 });
+        return obj;
+    }
+
+    private static TextLabel Label(Scene scene, SceneObject hud, string name, string text, Vector2 offset, Vector2 size, float font, Color color) =>
+        scene.CreateObject(name, hud).AddComponent(new TextLabel { Text = text, Anchor = TopCentre, Pivot = TopCentre, Offset = offset, Size = size, FontSize = font, Color = color, Order = 4 });
+
+    private static void Panel(Scene scene, SceneObject hud, string name, Vector2 offset, Vector2 size, Color color) =>
+        scene.CreateObject(name, hud).AddComponent(new Engine.UI.Panel { Anchor = TopCentre, Pivot = TopCentre, Offset = offset, Size = size, Color = color, Order = 3 });
+}

@@ -1,0 +1,103 @@
+using Gridline.Content.Net;
+using Gridline.Engine.Logging;
+using Gridline.Engine.Net;
+using Gridline.Game.Net;
+
+namespace Gridline.Game.Tests.Net;
+
+/// <summary>The game's lobby end to end in one process: machines gather from the garage, the host starts, every machine plays, each connection drives its own chosen car from its own start.</summary>
+public class LobbyTests
+{
+    [Theory]
+    [InlineData(false, 0.0, 0.0, false)]
+    [InlineData(false, 0.0, 0.0, true)]
+    [InlineData(false, 0.10, 0.100, false)]
+    [InlineData(true, 0.10, 0.100, false)]
+    [InlineData(true, 0.10, 0.100, true)]
+    public void Players_Gather_TheStarterStarts_AndEveryCarIsItsOwnersChoiceAtItsStart(bool dedicated, double loss, double delay, bool startAtOnce)
+    {
+        var rig = new LobbyRig(loss, delay);
+        var server = rig.Add(car: 1);
+        server.Do(l => Assert.True(dedicated ? l.StartServer() : l.StartHost()));
+        var clients = new[] { 4, 7, 2 }.Take(dedicated ? 3 : 2).Select(car => rig.Add(car)).ToList();
+        foreach (var client in clients)
+            client.Do(l => Assert.True(l.StartClient()));
+
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Lobby.FilledSlots == 3 && m.LobbyPlayers.Count == 3)), "everyone sees three lobby players");
+        // Started at once, the game begins before the lobby's half-second record of the cars.
+        if (!startAtOnce)
+            rig.Step(60);
+        var starter = rig.Machines.Single(m => m.LobbyPlayers.Any(p => p.isLocalPlayer && p.slot == 0));
+        using (starter.Host.Enter())
+            starter.LobbyPlayers.Single(p => p.isLocalPlayer).EnableLoadingImage();
+
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Host.Scenes.Active?.Name == LobbyRig.Ground)), "every machine loads the play scene");
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Host.FindObjectsOfType<NetworkTransformSync>().Count == 3)), "three cars on every machine");
+
+        var session = server.Lobby.Session!;
+        var players = session.Connections.Values.Where(c => c.PlayerObject is not null).ToList();
+        Assert.Equal(3, players.Count);
+        foreach (var conn in players)
+        {
+            var owner = conn.IsLocal ? server : clients.Single(c => c.Lobby.Session!.ConnectionId == conn.ConnectionId);
+            var car = conn.PlayerObject!;
+            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.spawnPrefabs[car.TemplateIndex - 1].Name);
+            Assert.Equal(owner.Car, server.Lobby.currentPlayers[conn.ConnectionId]);
+            Assert.InRange(System.Numerics.Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(LobbyRig.Start(conn.ConnectionId).X, LobbyRig.Start(conn.ConnectionId).Z)), 0f, 0.5f);
+        }
+
+        var names = rig.Machines.Select(m => string.Join(",", m.LobbyPlayers.OrderBy(p => p.slot).Select(p => $"{p.slot}:{p.SceneObject.Name}:{p.vehicleNumber}"))).Distinct().ToList();
+        Assert.Single(names);
+        Assert.StartsWith("0:Player 0 (HOST)", names[0]);
+    }
+
+    [Fact]
+    public void LobbyPlayerMessages_AreFramedAsTheGameSendsThem_AndTheGuardsLogTheirTexts()
+    {
+        var rig = new LobbyRig();
+        var server = rig.Add(car: 0);
+        server.Do(l => l.StartServer());
+        var client = rig.Add(car: 5);
+        client.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => client.LobbyPlayers.Count == 1 && server.LobbyPlayers.Count == 1));
+        rig.Step(40);
+        using var log = new LogCapture();
+
+        var onServer = server.LobbyPlayers.Single();
+        using (server.Host.Enter())
+            onServer.CallCmdVehicleNumber(3);
+        var onClient = client.LobbyPlayers.Single();
+        using (client.Host.Enter())
+            onClient.EnableLoadingImage();
+        rig.Step(20);
+
+        Assert.Contains("Command function CmdVehicleNumber called on server.", log.Messages(LogLevel.Error));
+        Assert.Contains("RPC Function RpcEnableLoading called on client.", log.Messages(LogLevel.Error));
+        Assert.Equal(5, onServer.vehicleNumber);
+        Assert.Equal("Player 0 (HOST)", onClient.SceneObject.Name);
+        Assert.True(client.Host.FindObjectOfType<NetworkLobbyPlayer>()!.ReadyToBegin, "a refused start still makes the player ready");
+    }
+
+    [Fact]
+    public void HostThatLeaves_SendsItsClientsThroughDisconnect_BackToTheGarage_WithTheReason()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var client = rig.Add(car: 2);
+        client.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+
+        host.Do(l => l.StopHost());
+        Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.FindObjectsOfType<KV_NetworkLobbyPlayer>().Count == 0 && rig.Machines[1].Host.Clock.FrameCount > 0, seconds: 3));
+        rig.Step(5);
+
+        var notice = client.Host.FindObjectOfType<Gridline.Game.Garage.KV_GarageManager>()!.notice!;
+        Assert.Equal(DisconnectNotice.Text("The host closed the game."), notice.Text);
+        Assert.True(notice.SceneObject.ActiveSelf);
+        using (client.Host.Enter())
+            Assert.Null(KV_Disconnect.lastReason);
+        Assert.NotNull(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName));
+        Assert.Null(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!.Session);
+    }
+}
