@@ -6,7 +6,8 @@ using Gridline.Game.Data;
 // Handling and race figures of the current build; not a test. Parts, in any order (none: all):
 //   handling            every car through the proving-ground manoeuvres
 //   races [laps]        a full field per track per AI difficulty (default 2 laps)
-//   cars a,b,...        only these cars in "handling"
+//   openworld           every car flat out along the open world's straight, then braking to a stop
+//   cars a,b,...        only these cars in "handling" and "openworld"
 //   car n               the player's car in "races" (default 5)
 //   seed n              the host's seed for the races (default 1)
 var parts = new BenchArguments(args);
@@ -29,18 +30,33 @@ if (parts.Handling)
     Console.WriteLine();
 }
 
+if (parts.OpenWorld)
+{
+    Console.WriteLine("Open world: flat out from the spawn to 97 % of top speed, then full brake; metres from the spawn.");
+    Console.WriteLine();
+    Console.WriteLine($"{"car",-16} {"97 % at",8} {"stopped",8} {"paving",8} {"spare",7}");
+    foreach (var car in parts.Cars)
+    {
+        var run = OpenWorldRun.Measure(car);
+        summary.Add(run);
+        Console.WriteLine($"{car + " " + CarCatalogue.Designs[car].Name,-16} {run.TopSpeedAt,8:0} {run.StoppedAt,8:0} {run.PavingEnds,8:0} {run.PavingEnds - run.StoppedAt,7:0}" + (run.StayedOnItsWheels ? "" : "  OFF ITS WHEELS"));
+    }
+
+    Console.WriteLine();
+}
+
 if (parts.Races)
 {
     Console.WriteLine($"Races: {parts.Racers} racers, {parts.Laps} laps, player in car {parts.PlayerCar} ({CarCatalogue.Designs[parts.PlayerCar].Name}) on autopilot, seed {parts.Seed}.");
     Console.WriteLine();
-    Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"cars",-30}");
+    Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"resets",7} {"slow s",7} {"cars",-30}");
     for (var race = 0; race < 4; race++)
     {
         foreach (var difficulty in new[] { KVX_PlayerPrefs.AIDifficultyEasy, KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.AIDifficultyHard })
         {
             var run = RaceFigures.Run(race, parts.Racers, parts.Laps, parts.PlayerCar, difficulty, parts.Seed);
             summary.Add(run, difficulty);
-            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {string.Join(",", run.Cars),-30}");
+            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {run.Resets,7} {run.WorstSlowSeconds,7:0.0} {string.Join(",", run.Cars),-30}");
         }
     }
 
@@ -61,6 +77,9 @@ internal sealed class BenchArguments
             {
                 case "handling":
                     Handling = any = true;
+                    break;
+                case "openworld":
+                    OpenWorld = any = true;
                     break;
                 case "races":
                     Races = any = true;
@@ -84,15 +103,17 @@ internal sealed class BenchArguments
                     Racers = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, races [laps], cars a,b,..., car n, racers n, seed n.");
+                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, races [laps], cars a,b,..., car n, racers n, seed n.");
             }
         }
 
         if (!any)
-            Handling = Races = true;
+            Handling = OpenWorld = Races = true;
     }
 
     public bool Handling { get; }
+
+    public bool OpenWorld { get; }
 
     public bool Races { get; }
 

@@ -37,6 +37,12 @@ internal sealed record RaceFigures
 
     public required int PlayerPlace { get; init; }
 
+    /// <summary>Times any racer was put back onto the route (a jump of over 5 m in one frame).</summary>
+    public required int Resets { get; init; }
+
+    /// <summary>The most seconds one racer spent below 15 mph after the first 10 s of the race.</summary>
+    public required float WorstSlowSeconds { get; init; }
+
     public float Winner => FinishTimes.Where(float.IsFinite).DefaultIfEmpty(float.NaN).Min();
 
     public float Last => Finished < Racers ? float.NaN : FinishTimes.Max();
@@ -72,6 +78,9 @@ internal sealed record RaceFigures
         var lapsSeen = new int[racers];
         var best = Enumerable.Repeat(float.NaN, racers).ToArray();
         var finish = Enumerable.Repeat(float.NaN, racers).ToArray();
+        var last = new System.Numerics.Vector3?[racers];
+        var slow = new float[racers];
+        var resets = 0;
         while (host.Clock.Time < GameSecondsLimit)
         {
             host.RunFrame(FrameTime);
@@ -87,6 +96,24 @@ internal sealed record RaceFigures
                     best[r] = float.IsNaN(best[r]) ? lap : MathF.Min(best[r], lap);
                     lapStarts[r] = manager.gameTime;
                     lapsSeen[r] = completed;
+                }
+
+                if (info.racer is { } car && !info.finishedRace)
+                {
+                    var at = car.Transform.Position;
+                    if (last[r] is { } before && System.Numerics.Vector3.Distance(before, at) > 5f)
+                        resets++;
+                    last[r] = at;
+                    if (manager.gameTime > 10f && info.rbody is { } body && body.Velocity.Length() * 2.2369363f < 15f)
+                    {
+                        slow[r] += FrameTime;
+                        if (Environment.GetEnvironmentVariable("BENCH_TRACE") is not null && ((int)(manager.gameTime * 60f)) % 60 == 0)
+                        {
+                            var ai = info.aIHelper_Default!;
+                            var h = ai.detection!.sensorHits;
+                            Console.WriteLine($"  t={manager.gameTime:0} r={r} v={body.Velocity.Length() * 2.237f:0} at={at} up={car.Transform.Up.Y:0.00} fwd={h.forward1Hit}{h.forward2Hit}{h.forward3Hit} box={ai.detection.forwardObstacle} L={h.left2Hit} R={h.right2Hit} stuck={ai.stuckTimer:0.0} des={ai.desiredSpeed:0} pass={ai.passShift:0.0} ov={ai.carController!.overrideAcceleration} rev={ai.carController.reversing}");
+                        }
+                    }
                 }
 
                 if (info.finishedRace && float.IsNaN(finish[r]))
@@ -108,6 +135,8 @@ internal sealed record RaceFigures
             BestLaps = best,
             Cars = [.. m.racerInfo.Select(r => CarOf(r.racer))],
             PlayerPlace = m.racerInfo[0].finalStanding,
+            Resets = resets,
+            WorstSlowSeconds = slow.Max(),
         };
     }
 

@@ -11,6 +11,9 @@ public static class GameLayers
     public const int Prop = 11;
     public const int Checkpoint = 12;
 
+    /// <summary>The driver's head and helmet: drawn for every camera but the driver's own (helmet view).</summary>
+    public const int DriverHead = 13;
+
     /// <summary>Names the layers; safe to call any number of times.</summary>
     public static void Ensure()
     {
@@ -19,5 +22,6 @@ public static class GameLayers
         Layers.SetName(Terrain, "Terrain");
         Layers.SetName(Prop, "Prop");
         Layers.SetName(Checkpoint, "Checkpoint");
+        Layers.SetName(DriverHead, "Driver Head");
     }
 }

@@ -38,7 +38,7 @@ public static class CarCabinMesh
 
         foreach (var side in new[] { 1f, -1f })
             AddSeat(builder, seat with { HipPoint = seat.HipPoint with { X = seat.HipPoint.X * side } }, seat.Eye);
-        AddSteeringWheel(builder, seat);
+        // The steering wheel is a part of its own (DriverFigure), so it can turn.
         foreach (var pedal in new[] { seat.ClutchPedal, seat.BrakePedal, seat.ThrottlePedal })
             builder.AddBox(pedal, new Vector3(0.07f, 0.1f, 0.025f), Metal);
 
@@ -64,11 +64,12 @@ public static class CarCabinMesh
         builder.AddBox(new Vector3(hip.X, eye.Y - 0.02f, headZ), new Vector3(0.26f, 0.2f, 0.12f), Bolster);
     }
 
-    /// <summary>A round rim on two spokes and a boss, tilted back towards the driver.</summary>
-    private static void AddSteeringWheel(MeshBuilder builder, DriverSeat seat)
+    /// <summary>A round rim on two spokes and a boss, in the wheel's own frame: centre at the origin, rim in the x–y plane, column along +z; the part is placed at <see cref="DriverSeat.SteeringWheelCentre"/> tilted by <see cref="DriverSeat.SteeringWheelTilt"/>.</summary>
+    public static Mesh SteeringWheel(DriverSeat seat)
     {
+        var builder = new MeshBuilder();
         var radius = seat.SteeringWheelRadius;
-        builder.Transform = Matrix4x4.CreateRotationX(seat.SteeringWheelTilt * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(seat.SteeringWheelCentre);
+        builder.Transform = Matrix4x4.Identity;
         var segment = 2f * radius * MathF.Sin(MathF.PI / RimSegments) * 1.08f;
         for (var i = 0; i < RimSegments; i++)
         {
@@ -85,5 +86,6 @@ public static class CarCabinMesh
         // The column runs forward into the dashboard.
         builder.AddBox(new Vector3(0f, 0f, 0.2f), new Vector3(0.05f, 0.05f, 0.36f), Rim);
         builder.Transform = Matrix4x4.Identity;
+        return builder.ToMesh("Steering Wheel");
     }
 }

@@ -37,6 +37,7 @@ public static class CarShowModel
             Part(root, CarParts.BrakeCalliper + " " + CarParts.Corners[i], calliper, brake, at);
         }
 
+        DriverFigure.Add(root, design);
         return root;
     }
 

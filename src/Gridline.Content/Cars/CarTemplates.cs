@@ -52,6 +52,7 @@ public static class CarTemplates
                 // The AI drives the player's car on after the finish, so it sees what an opponent sees.
                 var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
                 CarAI.Add(root, design, detection);
+                DriverFigure.Add(root, design);
             });
             host.Resources.Add(template.Name, template);
         }
@@ -79,5 +80,6 @@ public static class CarTemplates
             CarDrive.Add(root, design, materials, playerCar: false);
             var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
             CarAI.Add(root, design, detection);
+            DriverFigure.Add(root, design);
         });
 }

@@ -6,7 +6,7 @@ namespace Gridline.Content.Cars;
 /// <remarks>
 /// Distances in metres, angles in degrees, rates per second of game time. The zoom ratios are
 /// degrees of field of view per (m/s × second of physics step), so at the game's 1/60 s step
-/// 12 widens the view by 0.2° for every metre per second: about 11° at 55 m/s (123 mph).
+/// 16 widens the view by 0.27° for every metre per second: about 17° at 63 m/s (140 mph).
 /// </remarks>
 public sealed record ChaseTuning
 {
@@ -32,10 +32,10 @@ public sealed record ChaseTuning
 
     public float FieldOfView { get; init; } = 60f;
 
-    public float ZoomRatio { get; init; } = 12f;
+    public float ZoomRatio { get; init; } = 16f;
 
-    /// <summary>Nitro zoom: 0.33° per m/s at the 1/60 s step, on top of the doubled speed feel.</summary>
-    public float NitroZoomRatio { get; init; } = 20f;
+    /// <summary>Nitro zoom: 0.4° per m/s at the 1/60 s step, on top of the doubled speed feel.</summary>
+    public float NitroZoomRatio { get; init; } = 24f;
 
     /// <summary>Extra height per unit of the nitro speed factor (about 2 at full boost): the view lifts 0.3-0.4 m.</summary>
     public float NitroHeightMultiplier { get; init; } = 0.18f;

@@ -8,7 +8,8 @@ namespace Gridline.Content.Race;
 /// <summary>Points the mini-map at the player's car once it is spawned (drawing nothing before), and keeps the map camera's screen square under its frame at any window shape.</summary>
 internal sealed class MiniMapLink : Behaviour
 {
-    public KV_SceneManager Manager { get; init; } = null!;
+    /// <summary>The race whose player's car the map follows; without one (the open world) the car is found through its camera rig.</summary>
+    public KV_SceneManager? Manager { get; init; }
 
     public KV_MiniMap Map { get; init; } = null!;
 
@@ -16,8 +17,10 @@ internal sealed class MiniMapLink : Behaviour
     {
         if (GetComponent<Camera>() is not { } camera)
             return;
-        if (Map.target is null && Manager.racerInfo is [{ racer: { } car }, ..])
+        if (Map.target is null && Manager is { racerInfo: [{ racer: { } car }, ..] })
             Map.target = car.Transform;
+        else if (Map.target is null && Manager is null)
+            Map.target = Host!.FindObjectOfType<Game.Presentation.KV_CarCamera>()?.car;
 
         // Until there is a car to follow the map would show wherever the camera was built.
         camera.Enabled = Map.target is not null;

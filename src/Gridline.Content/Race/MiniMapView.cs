@@ -18,7 +18,7 @@ internal static class MiniMapView
     public const float Margin = 16f;
     public const float Side = 184f;
 
-    private const float Frame = 4f;
+    private const float FrameWidth = 4f;
     private static readonly Color FrameColor = new(1f, 0.72f, 0.16f, 0.9f);
 
     public static KV_MiniMap Build(Scene scene, SceneObject canvas, KV_SceneManager manager)
@@ -33,18 +33,25 @@ internal static class MiniMapView
         var map = cameraObject.AddComponent(new KV_MiniMap { offset = new Vector3(0f, 150f, 0f) });
         cameraObject.AddComponent(new MiniMapLink { Manager = manager, Map = map });
 
-        var border = scene.CreateObject(BorderName, canvas);
-        var outer = Side + (2f * Frame);
-        Edge(scene, border, "Top", new Vector2(Margin - Frame, Margin - Frame), new Vector2(outer, Frame));
-        Edge(scene, border, "Bottom", new Vector2(Margin - Frame, Margin + Side), new Vector2(outer, Frame));
-        Edge(scene, border, "Left", new Vector2(Margin - Frame, Margin), new Vector2(Frame, Side));
-        Edge(scene, border, "Right", new Vector2(Margin + Side, Margin), new Vector2(Frame, Side));
+        var border = Border(scene, canvas, BorderName);
 
         manager.managerReference.miniMap = cameraObject;
         manager.managerReference.miniMapBorder = border;
         return map;
     }
 
-    private static void Edge(Scene scene, SceneObject border, string side, Vector2 at, Vector2 size) =>
-        scene.CreateObject(BorderName + " " + side, border).AddComponent(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = at, Size = size, Color = FrameColor, Order = 4 });
+    /// <summary>The frame round the map's square, under <paramref name="canvas"/>.</summary>
+    public static SceneObject Border(Scene scene, SceneObject canvas, string name)
+    {
+        var border = scene.CreateObject(name, canvas);
+        var outer = Side + (2f * FrameWidth);
+        Edge(scene, border, name, "Top", new Vector2(Margin - FrameWidth, Margin - FrameWidth), new Vector2(outer, FrameWidth));
+        Edge(scene, border, name, "Bottom", new Vector2(Margin - FrameWidth, Margin + Side), new Vector2(outer, FrameWidth));
+        Edge(scene, border, name, "Left", new Vector2(Margin - FrameWidth, Margin), new Vector2(FrameWidth, Side));
+        Edge(scene, border, name, "Right", new Vector2(Margin + Side, Margin), new Vector2(FrameWidth, Side));
+        return border;
+    }
+
+    private static void Edge(Scene scene, SceneObject border, string name, string side, Vector2 at, Vector2 size) =>
+        scene.CreateObject(name + " " + side, border).AddComponent(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = at, Size = size, Color = FrameColor, Order = 4 });
 }

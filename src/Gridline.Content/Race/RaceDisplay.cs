@@ -38,6 +38,7 @@ public static class RaceDisplay
         ArgumentNullException.ThrowIfNull(manager);
         var canvas = scene.CreateObject(CanvasName);
         DrivingReadouts.Build(scene, canvas);
+        SpeedStreaks.Build(scene, canvas);
         BuildStandings(scene, canvas, manager);
         BuildRaceInfo(scene, canvas, manager);
         FinishPanel.Build(scene, canvas, manager);

@@ -91,7 +91,7 @@ public static class TouchControlsRig
 
     private static SceneObject Wheel(SceneObject parent)
     {
-        var wheel = Child(parent, "Steering Wheel");
+        var wheel = Child(parent, "Touch Steering Wheel");
         var picture = wheel.AddComponent(new Image { Texture = TouchArt.Wheel.Value, Color = new Color(1f, 1f, 1f, 0.8f), Anchor = BottomLeft, Pivot = Centre, Offset = SteeringCentre, Size = new Vector2(230f, 230f), BlocksPointer = true });
         wheel.AddComponent(new KV_UISteeringWheel { steeringWheel = picture });
         return wheel;

@@ -15,6 +15,7 @@ internal static class OpenWorldHud
     {
         var canvas = scene.CreateObject(CanvasName);
         DrivingReadouts.Build(scene, canvas);
+        SpeedStreaks.Build(scene, canvas);
 
         var pauseButton = Add(scene, canvas, "Pause Button", new Button { Text = "II", FontSize = 26f, Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-24f, 24f), Size = new Vector2(58f, 48f), Order = 3 });
         pauseButton.GetComponent<Button>()!.OnClick.Add(pause);

@@ -23,6 +23,7 @@ internal static class SceneManagers
 
         var (canvas, pauseButton) = OpenWorldHud.Build(scene, world.PauseButton);
         ScoreRun.Build(scene, canvas);
+        OpenWorldHints.Build(scene, canvas);
         var (window, text, restart) = PauseWindow.Build(scene, canvas, world);
         world.pauseWindow = window;
         world.spawnPoint = spawnPoint;

@@ -51,7 +51,7 @@ public sealed partial class KV_AIHelper
                 break;
         }
 
-        desiredSpeed = desired * waypointSpeedFactor * paceFactor;
+        desiredSpeed = TrafficLimit(desired * waypointSpeedFactor * paceFactor, velocity);
 
         // A car rolling backwards has its speed counted as negative: braking it would only reverse it harder.
         var speed = Vector3.Dot(velocity, Transform.Forward) < 0f ? -car.CurrentSpeed : car.CurrentSpeed;

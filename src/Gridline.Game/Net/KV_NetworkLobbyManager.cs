@@ -81,11 +81,18 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
     }
 
     /// <summary>The connection's recorded car at its start position, facing along the start's identity rotation.</summary>
-    /// <remarks>A connection with no recorded car, or a car number beyond the templates, gets the first car; an id beyond the start positions gets the first start.</remarks>
+    /// <remarks>
+    /// A game started within the recording delay (every player in and ready at once) has no record
+    /// yet: the car its owner reported to its lobby player counts then, and is recorded. With
+    /// neither, or a car number beyond the templates, the connection gets the first car; an id
+    /// beyond the start positions gets the first start.
+    /// </remarks>
     public override SceneObject? OnLobbyServerCreateGamePlayer(NetworkConnection conn, short playerControllerId)
     {
         if (spawnPrefabs.Count == 0 || Session is null)
             return null;
+        if (!currentPlayers.ContainsKey(conn.ConnectionId) && LobbyPlayerOf(conn) is { ownerReported: true } reported)
+            currentPlayers.Add(conn.ConnectionId, reported.vehicleNumber);
         var car = currentPlayers.TryGetValue(conn.ConnectionId, out var number) && (uint)number < (uint)spawnPrefabs.Count ? number : 0;
         var start = StartPositionFor(conn.ConnectionId);
         return Session.Instantiate(TemplateIndex(spawnPrefabs[car]), start?.Position ?? Vector3.Zero, Quaternion.Identity);

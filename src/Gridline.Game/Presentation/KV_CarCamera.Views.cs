@@ -64,6 +64,7 @@ public sealed partial class KV_CarCamera
             Transform.SetParent(car, keepWorldPose: true);
             EnableInteriorComponents();
             carCamera.SceneObject.SetActive(false);
+            WidenHelmetView();
         }
         else
         {

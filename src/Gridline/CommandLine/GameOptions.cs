@@ -42,6 +42,8 @@ internal static class GameOptions
 
     public static readonly Option<bool> Autopilot = Flag("--autopilot", "the player's car drives itself from the start of every race");
 
+    public static readonly Option<int?> Difficulty = Single("--difficulty", "LEVEL", "store the opponents' difficulty before the run starts: Easy, Normal or Hard", DifficultyLevel);
+
     public static readonly Option<bool> Touch = Flag("--touch", "on-screen touch controls for this run, whatever the settings say (the mouse is the first finger)");
 
     public static readonly Option<bool> Online = Flag("--online", "headless runs take the system's network state instead of counting as offline (the adverts' preloading reads it)");
@@ -55,9 +57,23 @@ internal static class GameOptions
         "call public operations of the scene's behaviours by name, one per frame once the scene has set itself up, as buttons would",
         (_, text) => OperationScript.Parse(text));
 
+    public static readonly Option<bool> HostGame = Flag("--host", "host a LAN game: a server with this machine's player in it, gathering players in the garage's lobby");
+
+    public static readonly Option<NetworkAddress?> Join = Single("--join", "ADDRESS[:PORT]", "join the game hosted at ADDRESS (on --port, or 7460, unless PORT is given)", JoinAddress);
+
+    public static readonly Option<bool> Server = Flag("--server", "run a game server only: no window, no sound, no local player (implies --headless)");
+
+    public static readonly Option<int?> Port = Single("--port", "N", "UDP port to host, serve or join on (default 7460)", PortNumber);
+
+    public static readonly Option<int?> Players = Single("--players", "N", "most players in the game, the host's included (default 4; with --host or --server)", (o, t, r) => WholeNumber(o, t, r, 1));
+
+    public static readonly Option<int?> StartWhen = Single("--start-when", "N", "the player in lobby slot 0 (the host, or a server's first client) presses Start once N players are in the lobby", (o, t, r) => WholeNumber(o, t, r, 1));
+
+    public static readonly Option<string?> PlayScene = Single("--play-scene", "NAME", "scene the game is played in (with --host or --server; clients follow; default \"M0Circuit Hills\")", Text);
+
     /// <summary>The options in the order the help lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
-        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Touch, Online, Profile, Quality, Operations];
+        [Headless, Scene, Frames, Seconds, Seed, DataDir, Screenshot, Report, Car, Axes, Race, Racers, Laps, Autopilot, Difficulty, Touch, Online, Profile, Quality, Operations, HostGame, Join, Server, Port, Players, StartWhen, PlayScene];
 
     /// <summary>The options of a parse that has no errors.</summary>
     public static RunOptions Read(ParseResult parsed)
@@ -80,12 +96,49 @@ internal static class GameOptions
             Racers = parsed.GetValue(Racers),
             Laps = parsed.GetValue(Laps),
             Autopilot = parsed.GetValue(Autopilot),
+            Difficulty = parsed.GetValue(Difficulty),
             Touch = parsed.GetValue(Touch),
             Online = parsed.GetValue(Online),
             Profile = parsed.GetValue(Profile),
             Quality = parsed.GetValue(Quality),
             Operations = parsed.GetValue(Operations) ?? [],
+            HostGame = parsed.GetValue(HostGame),
+            Join = parsed.GetValue(Join),
+            Server = parsed.GetValue(Server),
+            Port = parsed.GetValue(Port),
+            Players = parsed.GetValue(Players),
+            StartWhen = parsed.GetValue(StartWhen),
+            PlayScene = parsed.GetValue(PlayScene),
         };
+    }
+
+    private static int? DifficultyLevel(string option, string text, System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var names = Game.Settings.AIDifficultySetting.Names;
+        for (var level = 0; level < names.Length; level++)
+        {
+            if (string.Equals(names[level], text, StringComparison.OrdinalIgnoreCase))
+                return level;
+        }
+
+        result.AddError($"option '{option}' needs Easy, Normal or Hard, not '{text}'");
+        return null;
+    }
+
+    private static int? PortNumber(string option, string text, System.CommandLine.Parsing.ArgumentResult result)
+    {
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port) && port is >= 1 and <= 65535)
+            return port;
+        result.AddError($"option '{option}' needs a port number from 1 to 65535, not '{text}'");
+        return null;
+    }
+
+    private static NetworkAddress? JoinAddress(string option, string text, System.CommandLine.Parsing.ArgumentResult result)
+    {
+        if (NetworkAddress.TryParse(text, out var address, out var problem))
+            return address;
+        result.AddError($"option '{option}' {problem}, not '{text}'");
+        return null;
     }
 
     private static AxisHold Hold(string option, string text)

@@ -51,6 +51,9 @@ internal sealed record RunOptions
     /// <summary>The player's car is driven by its AI driver from the start of every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Opponents' difficulty (0 Easy, 1 Normal, 2 Hard) to store before the run starts; null keeps the stored one.</summary>
+    public int? Difficulty { get; init; }
+
     /// <summary>Touch controls on for this run, without storing the setting.</summary>
     public bool Touch { get; init; }
 
@@ -66,6 +69,30 @@ internal sealed record RunOptions
     /// <summary>Operations of the scene's behaviours to call by name, one per frame after the scene's set-up.</summary>
     public IReadOnlyList<Running.OperationCall> Operations { get; init; } = [];
 
+    /// <summary>Host a LAN game (server and local player).</summary>
+    public bool HostGame { get; init; }
+
+    /// <summary>Join the game at this address; null joins none.</summary>
+    public NetworkAddress? Join { get; init; }
+
+    /// <summary>Run a server only: no window, no local player.</summary>
+    public bool Server { get; init; }
+
+    /// <summary>UDP port to host, serve or join on; null: the default.</summary>
+    public int? Port { get; init; }
+
+    /// <summary>Most players in the game; null: the lobby's default.</summary>
+    public int? Players { get; init; }
+
+    /// <summary>The slot-0 player presses Start once this many players are in the lobby; null: never by itself.</summary>
+    public int? StartWhen { get; init; }
+
+    /// <summary>Scene the game is played in; null: the lobby's default.</summary>
+    public string? PlayScene { get; init; }
+
+    /// <summary>The run takes part in a networked game.</summary>
+    public bool Networked => HostGame || Join is not null || Server;
+
     /// <summary>The command line asks the parser itself (help, version, shell completions), not for a run.</summary>
     public bool Help { get; init; }
 
@@ -73,8 +100,9 @@ internal sealed record RunOptions
         other is not null && Headless == other.Headless && Scene == other.Scene && Frames == other.Frames && Seconds == other.Seconds
         && Seed == other.Seed && DataDir == other.DataDir && Screenshot == other.Screenshot && Report == other.Report
         && Car == other.Car && Axes.SequenceEqual(other.Axes) && Help == other.Help && SceneGiven == other.SceneGiven
-        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Touch == other.Touch && Online == other.Online && Profile == other.Profile && Quality == other.Quality
-        && Operations.SequenceEqual(other.Operations);
+        && Race == other.Race && Racers == other.Racers && Laps == other.Laps && Autopilot == other.Autopilot && Difficulty == other.Difficulty && Touch == other.Touch && Online == other.Online && Profile == other.Profile && Quality == other.Quality
+        && Operations.SequenceEqual(other.Operations)
+        && HostGame == other.HostGame && Join == other.Join && Server == other.Server && Port == other.Port && Players == other.Players && StartWhen == other.StartWhen && PlayScene == other.PlayScene;
 
     public override int GetHashCode() => HashCode.Combine(Scene, Frames, Seconds, Seed, Car, Axes.Count, Race);
 }

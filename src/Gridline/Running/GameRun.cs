@@ -30,6 +30,7 @@ internal static class GameRun
         options = ResolveRace(options);
         var registry = new SceneRegistry();
         GameContent.RegisterScenes(registry);
+        options = NetworkLaunch.Validate(options, registry);
         if (!registry.Contains(options.Scene))
             throw new CommandLineError($"unknown scene '{options.Scene}' (scenes: {string.Join(", ", registry.Names.Select(n => '"' + n + '"'))})");
         if (options.Headless && options.Screenshot is not null)
@@ -96,6 +97,8 @@ internal static class GameRun
     {
         if (options.Car is { } car)
             KVX_PlayerPrefs.SetVehicleNumber(car);
+        if (options.Difficulty is { } difficulty)
+            KVX_PlayerPrefs.SetAIDifficulty(difficulty);
         if (options.Race is { } race)
             RaceLaunch.Prepare(race, options.Racers, options.Laps);
         // The graphics quality the player chose in the settings, from the first frame on; until they choose, the engine's own.
@@ -153,12 +156,18 @@ internal static class GameRun
         var host = new EngineHost(store, new HostOptions { Seed = options.Seed, CollectAfterLoad = CollectAfterLoad });
         GameContent.Register(host);
         var player = Prepare(options, host);
+        var network = NetworkLaunch.Attach(options, host);
         host.LoadFirstScene(options.Scene);
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
         var profile = StartProfile(options, host);
+        var pace = Stopwatch.StartNew();
         while (!limits.Reached(host))
         {
+            // The other machines of a network game live in real time: keep the fixed step, but
+            // never run ahead of the wall clock.
+            if (options.Networked)
+                PaceTo(pace, host.Clock.FrameCount * (double)HeadlessFrameTime);
             script.BeforeFrame(host);
             if (profile is null)
                 host.RunFrame(HeadlessFrameTime);
@@ -166,8 +175,15 @@ internal static class GameRun
                 profile.RunFrame(HeadlessFrameTime);
         }
 
-        Finish(options, host, wall, player, profile);
-        return 0;
+        Finish(options, host, wall, player, profile, network);
+        return network is { Failed: true } ? 1 : 0;
+    }
+
+    private static void PaceTo(Stopwatch pace, double seconds)
+    {
+        var ahead = seconds - pace.Elapsed.TotalSeconds;
+        if (ahead > 0.001)
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
     /// <summary>A frame profile of the run when one was asked for, its start-up counted from the process's start.</summary>
@@ -175,12 +191,12 @@ internal static class GameRun
         options.Profile ? new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds) : null;
 
     /// <summary>Writes the report and prints the profile, if they were asked for.</summary>
-    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, FrameProfile? profile = null)
+    public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, FrameProfile? profile = null, NetworkStarter? network = null)
     {
         if (profile is not null)
             Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
         if (options.Report is { } report)
-            RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player);
+            RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player, network is null ? null : new NetReport(options, network));
         Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");
     }
 }

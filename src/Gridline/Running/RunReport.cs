@@ -9,10 +9,10 @@ internal static class RunReport
 {
     /// <summary>Writes the report to <paramref name="path"/> whole (through a temporary file), or leaves what was there.</summary>
     /// <remarks>A number that is not finite (a NaN or infinite float in the store) is written as null, as JSON has no such numbers.</remarks>
-    public static void Write(string path, EngineHost host, double wallSeconds, PlayerProbe? player = null) =>
-        OutputFile.WriteAtomically(path, stream => Write(stream, host, wallSeconds, player));
+    public static void Write(string path, EngineHost host, double wallSeconds, PlayerProbe? player = null, NetReport? net = null) =>
+        OutputFile.WriteAtomically(path, stream => Write(stream, host, wallSeconds, player, net));
 
-    private static void Write(Stream stream, EngineHost host, double wallSeconds, PlayerProbe? player)
+    private static void Write(Stream stream, EngineHost host, double wallSeconds, PlayerProbe? player, NetReport? net)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -43,6 +43,7 @@ internal static class RunReport
             WritePlayer(json, player);
         RaceReport.Write(json, host);
         GarageReport.Write(json, host);
+        net?.Write(json, host);
         json.WriteEndObject();
     }
 

@@ -31,6 +31,7 @@ internal static class WindowRun
         host.WallClock = new Engine.Platform.SystemWallClock();
         host.Display = new RaylibDisplay(window);
         var player = GameRun.Prepare(options, host);
+        var network = NetworkLaunch.Attach(options, host);
         host.LoadFirstScene(options.Scene);
 
         var script = new OperationScript(options.Operations);
@@ -48,7 +49,7 @@ internal static class WindowRun
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
-        GameRun.Finish(options, host, wall, player, profile);
-        return 0;
+        GameRun.Finish(options, host, wall, player, profile, network);
+        return network is { Failed: true } ? 1 : 0;
     }
 }

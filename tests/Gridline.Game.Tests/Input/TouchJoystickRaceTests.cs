@@ -47,6 +47,6 @@ public sealed class TouchJoystickRaceTests : IDisposable
         Assert.True(manager.racerInfo[0].finishedRace, $"not finished after {host.Clock.Time:0} s, lap {manager.racerInfo[0].lap}");
         // Only the joystick drove: the rig was there, with the joystick the one steering control shown.
         Assert.NotNull(host.Find("Joystick Knob"));
-        Assert.Null(host.Find("Steering Wheel"));
+        Assert.Null(host.Find("Touch Steering Wheel"));
     }
 }

@@ -9,10 +9,12 @@ namespace Gridline.Game.Tests.Net;
 public class LobbyTests
 {
     [Theory]
-    [InlineData(false, 0.0, 0.0)]
-    [InlineData(false, 0.10, 0.100)]
-    [InlineData(true, 0.10, 0.100)]
-    public void Players_Gather_TheStarterStarts_AndEveryCarIsItsOwnersChoiceAtItsStart(bool dedicated, double loss, double delay)
+    [InlineData(false, 0.0, 0.0, false)]
+    [InlineData(false, 0.0, 0.0, true)]
+    [InlineData(false, 0.10, 0.100, false)]
+    [InlineData(true, 0.10, 0.100, false)]
+    [InlineData(true, 0.10, 0.100, true)]
+    public void Players_Gather_TheStarterStarts_AndEveryCarIsItsOwnersChoiceAtItsStart(bool dedicated, double loss, double delay, bool startAtOnce)
     {
         var rig = new LobbyRig(loss, delay);
         var server = rig.Add(car: 1);
@@ -22,7 +24,9 @@ public class LobbyTests
             client.Do(l => Assert.True(l.StartClient()));
 
         Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Lobby.FilledSlots == 3 && m.LobbyPlayers.Count == 3)), "everyone sees three lobby players");
-        rig.Step(60);
+        // Started at once, the game begins before the lobby's half-second record of the cars.
+        if (!startAtOnce)
+            rig.Step(60);
         var starter = rig.Machines.Single(m => m.LobbyPlayers.Any(p => p.isLocalPlayer && p.slot == 0));
         using (starter.Host.Enter())
             starter.LobbyPlayers.Single(p => p.isLocalPlayer).EnableLoadingImage();
@@ -88,8 +92,11 @@ public class LobbyTests
         Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.FindObjectsOfType<KV_NetworkLobbyPlayer>().Count == 0 && rig.Machines[1].Host.Clock.FrameCount > 0, seconds: 3));
         rig.Step(5);
 
+        var notice = client.Host.FindObjectOfType<Gridline.Game.Garage.KV_GarageManager>()!.notice!;
+        Assert.Equal(DisconnectNotice.Text("The host closed the game."), notice.Text);
+        Assert.True(notice.SceneObject.ActiveSelf);
         using (client.Host.Enter())
-            Assert.Equal("The host closed the game.", KV_Disconnect.lastReason);
+            Assert.Null(KV_Disconnect.lastReason);
         Assert.NotNull(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName));
         Assert.Null(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!.Session);
     }

@@ -68,4 +68,31 @@ public sealed class SeededRaceTests
         Assert.Equal(KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.GetAIDifficulty());
         Assert.Throws<ArgumentOutOfRangeException>(() => KVX_PlayerPrefs.SetAIDifficulty(-1));
     }
+
+    [Fact]
+    public void AnIdleCarOnTheGrid_IsDrivenRound_NotShoved()
+    {
+        // The player's car is left standing on pole with nobody at the wheel; the field starts behind it.
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
+        GameContent.Register(host);
+        KVX_PlayerPrefs.SetVehicleNumber(3);
+        host.LoadFirstScene(RaceLaunch.Prepare(0, 6, 1));
+        for (var i = 0; i < 60 * 5; i++)
+            host.RunFrame(1f / 60f);
+        var manager = KV_SceneManager.instance!;
+        Assert.True(manager.startedRace);
+        var idle = manager.racerInfo[0].racer!.Transform;
+        var start = idle.Position;
+
+        var fastest = 0f;
+        for (var i = 0; i < 60 * 15; i++)
+        {
+            host.RunFrame(1f / 60f);
+            fastest = MathF.Max(fastest, manager.racerInfo[0].rbody!.Velocity.Length() * 2.2369363f);
+        }
+
+        Assert.True(Vector3.Distance(start, idle.Position) < 2f, $"the idle car was pushed {Vector3.Distance(start, idle.Position):0.0} m");
+        Assert.True(fastest < 5f, $"the idle car was shoved to {fastest:0.0} mph");
+        Assert.All(manager.racerInfo.Skip(1), r => Assert.True(r.nextWP > 0 || r.lap > 1, $"{r.racerName} never got past the idle car"));
+    }
 }

@@ -35,6 +35,20 @@ public class CommandLineParserTests
         Assert.Equal(new RunOptions { Race = 2, Racers = 12, Laps = 3, Autopilot = true, Profile = true, Quality = 0 }, options);
     }
 
+    [Theory]
+    [InlineData("easy", 0)]
+    [InlineData("Normal", 1)]
+    [InlineData("HARD", 2)]
+    public void Parse_ReadsTheOpponentsDifficulty_ByName(string name, int level) =>
+        Assert.Equal(level, CommandLineParser.Parse(["--difficulty", name]).Difficulty);
+
+    [Fact]
+    public void Parse_RefusesADifficultyThatIsNotOneOfTheThree()
+    {
+        var error = Assert.Throws<CommandLineError>(() => CommandLineParser.Parse(["--difficulty", "1"]));
+        Assert.Equal("option '--difficulty' needs Easy, Normal or Hard, not '1'", error.Message);
+    }
+
     [Fact]
     public void Parse_ReadsTheTouchAndOnlineSwitches()
     {

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Gridline.Game.AI;
+
+// Racing in traffic: the driver keeps its distance to the racer directly ahead and moves over to pass it.
+// Physics steps (the speed limit) and frame hooks (the line), from the race manager's racer records.
+public sealed partial class KV_AIHelper
+{
+    /// <summary>Metres either side of the car's centre line within which another racer counts as in its path.</summary>
+    private const float PathHalfWidth = 2.2f;
+
+    /// <summary>Metres from centre to centre taken up by two cars nose to tail.</summary>
+    private const float CarLength = 4.6f;
+
+    /// <summary>Gap kept to the car ahead: metres at rest, plus seconds of own speed.</summary>
+    private const float StandingGap = 3f;
+
+    private const float GapSeconds = 0.45f;
+
+    /// <summary>Metres per second of speed given back per metre the gap is short (or taken per metre it is long).</summary>
+    private const float GapGain = 0.8f;
+
+    /// <summary>How far ahead the driver looks for traffic: metres, plus seconds of own speed.</summary>
+    private const float TrafficRange = 20f;
+
+    private const float TrafficSeconds = 1.2f;
+
+    /// <summary>Sideways move, metres, to pass the racer ahead on its free side.</summary>
+    public const float PassOffset = 3.2f;
+
+    /// <summary>Metres per second at which the passing move slides in and out.</summary>
+    private const float PassRate = 2.5f;
+
+    /// <summary>Sideways move of the line aimed at now to pass the racer ahead (metres to the right; 0 with the way clear).</summary>
+    public float passShift;
+
+    /// <summary>The sideways move wanted by the last physics step.</summary>
+    private float wantedPassShift;
+
+    /// <summary>The highest speed, mph, that keeps this car its gap to the racer in its path, or <paramref name="desired"/> with none; also picks the side to pass on.</summary>
+    /// <remarks>
+    /// A stopped car ahead (one left idle on the grid, say) brings the limit down to a halt short of it,
+    /// and the move to its free side takes the car round it; without this the driver ran into the
+    /// racer ahead at full speed and shoved it down the road.
+    /// </remarks>
+    private float TrafficLimit(float desired, Vector3 velocity)
+    {
+        wantedPassShift = 0f;
+        if (sceneManager is not { } race)
+            return desired;
+        var position = Transform.Position;
+        var forward = Flat(Transform.Forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var speed = MathF.Max(0f, Vector3.Dot(velocity, forward));
+        var range = TrafficRange + (TrafficSeconds * speed);
+
+        var nearest = float.PositiveInfinity;
+        var across = 0f;
+        var theirSpeed = 0f;
+        var racers = race.racerInfo;
+        for (var r = 0; r < racers.Length; r++)
+        {
+            if (r == opponentNumber || racers[r].rbody is not { } other || other == carController!.rbody)
+                continue;
+            var offset = other.Transform.Position - position;
+            var along = Vector3.Dot(offset, forward);
+            var side = Vector3.Dot(offset, right);
+            if (along <= 0f || along > range || MathF.Abs(side) > PathHalfWidth || along >= nearest)
+                continue;
+            nearest = along;
+            across = side;
+            theirSpeed = Vector3.Dot(other.Velocity, forward);
+        }
+
+        if (float.IsPositiveInfinity(nearest))
+            return desired;
+
+        // Pass on the side the other car leaves free.
+        wantedPassShift = across >= 0f ? -PassOffset : PassOffset;
+        var gap = nearest - CarLength;
+        var keep = StandingGap + (GapSeconds * speed);
+        var follow = MathF.Max(0f, theirSpeed + ((gap - keep) * GapGain));
+        return MathF.Min(desired, follow * 2.2369363f);
+    }
+
+    /// <summary>Moves <see cref="passShift"/> towards the side the last physics step chose, at <see cref="PassRate"/>.</summary>
+    private void UpdatePassShift(float dt)
+    {
+        var step = PassRate * dt;
+        passShift += Math.Clamp(wantedPassShift - passShift, -step, step);
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        var flat = direction with { Y = 0f };
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+}
