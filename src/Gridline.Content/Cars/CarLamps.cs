@@ -83,7 +83,7 @@ public sealed class CarLamps : Behaviour
         var builder = new MeshBuilder();
         var front = d.Length / 2f;
         float[] reach = [0f, 4f, 9f, 16f];
-        float[] alpha = [0.3f, 0.18f, 0.08f];
+        float[] alpha = [0.13f, 0.08f, 0.035f];
         foreach (var side in new[] { -1f, 1f })
         {
             for (var i = 0; i < alpha.Length; i++)

@@ -61,6 +61,7 @@ public static class GarageScene
         GarageUpgrades.Build(canvas, manager);
         GarageRaceSelection.Build(canvas, manager);
         GarageNoticeBar.Build(canvas, manager);
+        scene.CreateObject("Disconnect Notice").AddComponent(new Game.Net.DisconnectNotice { garage = manager });
         GarageAds.Build(scene, canvas, manager);
         GarageExtras.Build(scene, canvas);
     }

@@ -18,7 +18,7 @@ internal static class BoulevardProps
         Blocks(track);
         PropScatter.Scatter(track, "Street Trees", 20f, 3f, p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(300f, 300f)) < 520f ? 0.08f : 0f,
             (b, spot) => TreeModels.Add(b, TreeModels.Kind.Broadleaf, PropScatter.Place(spot with { Scale = spot.Scale * 0.8f }), 0.7f));
-        StartStand.Build(track, 120f);
+        StartStand.Build(track, 120f, StartStand.Kind.Bleachers);
     }
 
     /// <summary>A lamp every <see cref="LampSpacing"/> metres each side, its arm out over the road.</summary>

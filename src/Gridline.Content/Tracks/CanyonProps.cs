@@ -35,7 +35,7 @@ internal static class CanyonProps
         var village = track.Scene.CreateObject("Outpost");
         village.Layer = GameLayers.Prop;
         village.AddComponent(new MeshRenderer { Mesh = look.ToMesh("Outpost"), Material = track.Props });
-        StartStand.Build(track, 100f);
+        StartStand.Build(track, 100f, StartStand.Kind.Canopy);
     }
 
     private static void WaterTower(MeshBuilder b, Vector3 at)

@@ -36,6 +36,7 @@ internal static class CanyonRidgeTrack
         Verge = new Color(0.8f, 0.66f, 0.48f),
         HighBand = (10f, 70f),
         Barrier = BarrierStyle.Concrete,
+        Gantry = new World.GantryStyle(World.GantryLegs.Stone, new Color(0.74f, 0.54f, 0.35f), new Color(0.42f, 0.24f, 0.13f), new Color(0.6f, 0.45f, 0.3f)),
         BarrierColor = new Color(0.85f, 0.45f, 0.15f),
     };
 

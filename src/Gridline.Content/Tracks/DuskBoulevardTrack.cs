@@ -36,6 +36,7 @@ internal static class DuskBoulevardTrack
         Verge = new Color(0.5f, 0.5f, 0.5f),
         HighBand = (0f, 20f),
         Barrier = BarrierStyle.Concrete,
+        Gantry = new World.GantryStyle(World.GantryLegs.Truss, new Color(0.12f, 0.12f, 0.15f), new Color(0.06f, 0.06f, 0.08f), new Color(0.3f, 0.3f, 0.32f), new Color(0.25f, 0.9f, 1f)),
         BarrierColor = new Color(0.75f, 0.14f, 0.12f),
     };
 

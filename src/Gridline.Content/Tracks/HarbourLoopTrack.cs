@@ -41,6 +41,7 @@ internal static class HarbourLoopTrack
         Paved = OnTheDocks,
         PavedColor = new Color(0.56f, 0.55f, 0.52f),
         Barrier = BarrierStyle.Armco,
+        Gantry = new World.GantryStyle(World.GantryLegs.Truss, new Color(0.12f, 0.32f, 0.62f), new Color(0.92f, 0.45f, 0.1f), new Color(0.5f, 0.5f, 0.48f)),
     };
 
     /// <summary>The quays along the water and the container yard are concrete.</summary>

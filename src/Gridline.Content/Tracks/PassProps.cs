@@ -34,7 +34,7 @@ internal static class PassProps
         var chalets = track.Scene.CreateObject("Chalets");
         chalets.Layer = GameLayers.Prop;
         chalets.AddComponent(new MeshRenderer { Mesh = look.ToMesh("Chalets"), Material = track.Props });
-        StartStand.Build(track, 90f);
+        StartStand.Build(track, 90f, StartStand.Kind.Chalet);
     }
 
     private static float Smooth(float t)

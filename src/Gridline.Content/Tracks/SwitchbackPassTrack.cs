@@ -36,6 +36,7 @@ internal static class SwitchbackPassTrack
         HighBand = (30f, 110f),
         SnowLine = 120f,
         Barrier = BarrierStyle.Armco,
+        Gantry = new World.GantryStyle(World.GantryLegs.Timber, new Color(0.45f, 0.3f, 0.17f), new Color(0.3f, 0.2f, 0.12f), new Color(0.5f, 0.5f, 0.5f)),
     };
 
     private static CenterLine Route() =>

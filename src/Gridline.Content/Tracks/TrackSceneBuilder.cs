@@ -20,10 +20,10 @@ internal static class TrackSceneBuilder
         RaceManagerBuilder.Build(track, spawnPoints);
     }
 
-    /// <summary>The open world's gantry, moved over this track's line.</summary>
+    /// <summary>The open world's gantry in this track's style, moved over this track's line.</summary>
     private static void Gantry(TrackScene track)
     {
-        var gantry = StartGantry.Build(track.Scene, track.Props, track.StartLamps);
+        var gantry = StartGantry.Build(track.Scene, track.Props, track.StartLamps, track.Design.Theme.Gantry, track.Glow);
         var middle = track.Site.At(track.Design.StartLine + 0.75f);
         gantry.Transform.SetPositionAndRotation(middle.Position, Engine.Mathematics.Rotation.Euler(0f, middle.Heading, 0f));
     }

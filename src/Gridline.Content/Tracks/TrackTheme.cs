@@ -50,4 +50,7 @@ internal sealed record TrackTheme
     public BarrierStyle Barrier { get; init; } = BarrierStyle.Armco;
 
     public Color BarrierColor { get; init; } = new(0.74f, 0.76f, 0.78f);
+
+    /// <summary>How the start gantry is built: steel unless the place calls for its own.</summary>
+    public World.GantryStyle Gantry { get; init; } = World.GantryStyle.Steel;
 }

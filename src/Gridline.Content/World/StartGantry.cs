@@ -6,7 +6,7 @@ using Gridline.Engine.Scenes;
 
 namespace Gridline.Content.World;
 
-/// <summary>The start gantry over the straight at the start line: two steel legs, a beam with a chequered band and a row of start lights.</summary>
+/// <summary>The start gantry over the straight at the start line: two legs in the style of the place, a beam with a chequered band and a row of start lights.</summary>
 internal static class StartGantry
 {
     /// <summary>Metres from the centre line to each leg: clear of the shoulder.</summary>
@@ -16,18 +16,18 @@ internal static class StartGantry
     private const float BeamBottom = 6.4f;
     private const float BeamHeight = 1.5f;
 
-    public static SceneObject Build(Scene scene, Material material, Material lamps)
+    /// <param name="glow">Material of the style's lit strips (vertex colours that glow); the strips are left out without one.</param>
+    public static SceneObject Build(Scene scene, Material material, Material lamps, GantryStyle? style = null, Material? glow = null)
     {
+        style ??= GantryStyle.Steel;
         var root = scene.CreateObject("Start Gantry");
         root.Transform.Position = new Vector3(WorldLayout.StraightStart.X, WorldLayout.StraightStart.Y, WorldLayout.StartLineZ + 0.75f);
 
-        var steel = new Color(0.2f, 0.21f, 0.24f);
         var look = new MeshBuilder();
         var top = BeamBottom + BeamHeight;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            look.AddBox(new Vector3(side * LegOffset, top / 2f, 0f), new Vector3(LegSize, top, LegSize), steel);
-            look.AddBox(new Vector3(side * LegOffset, 0.15f, 0f), new Vector3(1.6f, 0.3f, 1.6f), new Color(0.55f, 0.55f, 0.53f));
+            GantryLegModels.Add(look, style, side * LegOffset, top, LegSize);
             var leg = scene.CreateObject(side < 0 ? "Gantry Leg Left" : "Gantry Leg Right", root);
             leg.Layer = GameLayers.Prop;
             leg.Transform.LocalPosition = new Vector3(side * LegOffset, top / 2f, 0f);
@@ -35,7 +35,7 @@ internal static class StartGantry
         }
 
         var span = (2f * LegOffset) + LegSize;
-        look.AddBox(new Vector3(0f, BeamBottom + (BeamHeight / 2f), 0f), new Vector3(span, BeamHeight, 0.9f), new Color(0.08f, 0.08f, 0.1f));
+        look.AddBox(new Vector3(0f, BeamBottom + (BeamHeight / 2f), 0f), new Vector3(span, BeamHeight, 0.9f), style.BeamColor);
         Chequers(look, span, BeamBottom + BeamHeight - 0.65f);
         var body = scene.CreateObject("Gantry Frame", root);
         body.Layer = GameLayers.Prop;
@@ -45,6 +45,21 @@ internal static class StartGantry
         for (var k = -2; k <= 2; k++)
         {
             lights.AddBox(new Vector3(k * 1.3f, BeamBottom + 0.45f, -0.5f), new Vector3(0.6f, 0.6f, 0.12f), Color.White);
+        }
+
+        if (style.Neon is { } neon && glow is not null)
+        {
+            var strips = new MeshBuilder();
+            foreach (var y in (ReadOnlySpan<float>)[BeamBottom - 0.05f, BeamBottom + BeamHeight + 0.05f])
+            {
+                foreach (var face in (ReadOnlySpan<float>)[-0.48f, 0.48f])
+                    strips.AddBox(new Vector3(0f, y, face), new Vector3(span, 0.1f, 0.06f), neon);
+            }
+
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                strips.AddBox(new Vector3(side * (LegOffset - (LegSize / 2f) - 0.05f), top / 2f, 0f), new Vector3(0.08f, top, 0.12f), neon);
+            var lit = scene.CreateObject("Gantry Lights", root);
+            lit.AddComponent(new MeshRenderer { Mesh = strips.ToMesh("Gantry Lights"), Material = glow, CastsShadow = false });
         }
 
         var lamp = scene.CreateObject("Start Lights", root);

@@ -152,7 +152,7 @@ public sealed partial class NetworkSession : ITransportEvents
     }
 
     /// <summary>The hello a client sends with its request: magic, protocol version, script check value.</summary>
-    internal static byte[] Hello(uint crc)
+    public static byte[] Hello(uint crc)
     {
         var writer = new NetWriter();
         writer.WriteBytes(Magic);

@@ -92,8 +92,11 @@ public class LobbyTests
         Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.FindObjectsOfType<KV_NetworkLobbyPlayer>().Count == 0 && rig.Machines[1].Host.Clock.FrameCount > 0, seconds: 3));
         rig.Step(5);
 
+        var notice = client.Host.FindObjectOfType<Gridline.Game.Garage.KV_GarageManager>()!.notice!;
+        Assert.Equal(DisconnectNotice.Text("The host closed the game."), notice.Text);
+        Assert.True(notice.SceneObject.ActiveSelf);
         using (client.Host.Enter())
-            Assert.Equal("The host closed the game.", KV_Disconnect.lastReason);
+            Assert.Null(KV_Disconnect.lastReason);
         Assert.NotNull(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName));
         Assert.Null(client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!.Session);
     }

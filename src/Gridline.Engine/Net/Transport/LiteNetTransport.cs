@@ -20,6 +20,8 @@ public sealed class LiteNetTransport : INetTransport, INetEventListener
     private string connectTarget = "";
     private int connectPort;
 
+    static LiteNetTransport() => NetDebug.Logger = new QuietLogger();
+
     public LiteNetTransport(int maxConnections = 16, int timeoutMilliseconds = 5000)
     {
         MaxConnections = maxConnections;
@@ -177,5 +179,15 @@ public sealed class LiteNetTransport : INetTransport, INetEventListener
             DisconnectReason.RemoteConnectionClose => said ?? NetReasons.HostClosed,
             _ => said ?? info.Reason.ToString(),
         };
+    }
+
+    /// <summary>Keeps the library's own console lines out of the game's output; our layer reports every failure itself.</summary>
+    private sealed class QuietLogger : INetLogger
+    {
+        public void WriteNet(NetLogLevel level, string str, params object[] args)
+        {
+            if (level >= NetLogLevel.Warning)
+                Logging.Log.Info("UDP: " + str.Split('\n')[0]);
+        }
     }
 }
