@@ -6,7 +6,8 @@ using Gridline.Game.Data;
 // Handling and race figures of the current build; not a test. Parts, in any order (none: all):
 //   handling            every car through the proving-ground manoeuvres
 //   races [laps]        a full field per track per AI difficulty (default 2 laps)
-//   cars a,b,...        only these cars in "handling"
+//   openworld           every car flat out along the open world's straight, then braking to a stop
+//   cars a,b,...        only these cars in "handling" and "openworld"
 //   car n               the player's car in "races" (default 5)
 //   seed n              the host's seed for the races (default 1)
 var parts = new BenchArguments(args);
@@ -24,6 +25,21 @@ if (parts.Handling)
         Console.WriteLine($"{car + " " + run.Name,-16} {run.Drive,5} {run.Price,7} {run.ZeroToSixty,7:0.00} {run.Brake60,7:0.0} {run.Brake60Handbrake,7:0.0} {run.Reverse10,8:0.0} {run.ReverseLimit,6:0} {run.ReverseGear,5} "
             + $"{run.HoldStopped,7:0.00} {run.HoldThenReverse,6:0.0} {run.LiftOff,6:+0.0;-0.0} {run.SkidPadG,6:0.00} {run.FullLockPower,6:+0.0;-0.0} {run.TopSpeed,6:0.0} {run.StatedTopSpeed,7:0} {run.MetresToTopSpeed,9:0} {run.MetresToStopFromTop,7:0} {run.ParkedMph,5:0.00} {run.ParkedCreep,8:0.00}"
             + (run.StayedUpright ? "" : "  ROLLED"));
+    }
+
+    Console.WriteLine();
+}
+
+if (parts.OpenWorld)
+{
+    Console.WriteLine("Open world: flat out from the spawn to 97 % of top speed, then full brake; metres from the spawn.");
+    Console.WriteLine();
+    Console.WriteLine($"{"car",-16} {"97 % at",8} {"stopped",8} {"paving",8} {"spare",7}");
+    foreach (var car in parts.Cars)
+    {
+        var run = OpenWorldRun.Measure(car);
+        summary.Add(run);
+        Console.WriteLine($"{car + " " + CarCatalogue.Designs[car].Name,-16} {run.TopSpeedAt,8:0} {run.StoppedAt,8:0} {run.PavingEnds,8:0} {run.PavingEnds - run.StoppedAt,7:0}" + (run.StayedOnItsWheels ? "" : "  OFF ITS WHEELS"));
     }
 
     Console.WriteLine();
@@ -62,6 +78,9 @@ internal sealed class BenchArguments
                 case "handling":
                     Handling = any = true;
                     break;
+                case "openworld":
+                    OpenWorld = any = true;
+                    break;
                 case "races":
                     Races = any = true;
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var laps))
@@ -84,15 +103,17 @@ internal sealed class BenchArguments
                     Racers = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, races [laps], cars a,b,..., car n, racers n, seed n.");
+                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, races [laps], cars a,b,..., car n, racers n, seed n.");
             }
         }
 
         if (!any)
-            Handling = Races = true;
+            Handling = OpenWorld = Races = true;
     }
 
     public bool Handling { get; }
+
+    public bool OpenWorld { get; }
 
     public bool Races { get; }
 

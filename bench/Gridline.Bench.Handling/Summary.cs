@@ -8,6 +8,9 @@ internal sealed class Summary
 {
     private readonly List<HandlingRun> cars = [];
     private readonly List<(RaceFigures Run, int Difficulty)> races = [];
+    private readonly List<OpenWorldRun> openWorld = [];
+
+    public void Add(OpenWorldRun run) => openWorld.Add(run);
 
     public void Add(HandlingRun run) => cars.Add(run);
 
@@ -34,6 +37,12 @@ internal sealed class Summary
                 "within +-3 %", cars.All(c => MathF.Abs((c.TopSpeed / c.StatedTopSpeed) - 1f) <= 0.03f)));
             rows.Add(("a parked car, 100 s", $"{Range(cars, c => c.ParkedMph, "0.00", " mph")}, moves {Range(cars, c => c.ParkedCreep, "0.00", " m")}", "0 mph, still",
                 cars.All(c => c.ParkedMph < 0.05f && c.ParkedCreep < 0.05f)));
+        }
+
+        if (openWorld.Count > 0)
+        {
+            rows.Add(("open world: 97 % of top speed, then stop", $"stops {Range(openWorld, r => r.PavingEnds - r.StoppedAt, "0", " m")} short of the paving's end" + (openWorld.All(r => float.IsFinite(r.TopSpeedAt)) ? "" : "; a car never reached 97 %"),
+                "room to reach top speed and stop", openWorld.All(r => float.IsFinite(r.TopSpeedAt) && r.StoppedAt < r.PavingEnds && r.StayedOnItsWheels)));
         }
 
         if (races.Count > 0)

@@ -42,6 +42,9 @@ internal static class BarrierBuilder
             {
                 var a = stations[i].Across(side * Offset);
                 var b = stations[i + 1].Across(side * Offset);
+                // The run-off past the straight's end stays open: the first corner's barrier starts beyond it.
+                if (InRunOff(a) || InRunOff(b))
+                    continue;
                 Rail(look, a, b, Steel);
                 RailSolid(solid, a, b);
                 var length = stations[i + 1].Distance - stations[i].Distance;
@@ -60,6 +63,13 @@ internal static class BarrierBuilder
         }
 
         return root;
+    }
+
+    private static bool InRunOff(Vector3 point)
+    {
+        var min = WorldLayout.RunOffMin - Vector2.One;
+        var max = WorldLayout.RunOffMin + WorldLayout.RunOffSize + Vector2.One;
+        return point.X >= min.X && point.X <= max.X && point.Z >= min.Y && point.Z <= max.Y;
     }
 
     /// <summary>Station ranges and the side (−1 left, +1 right) of each run of barrier.</summary>

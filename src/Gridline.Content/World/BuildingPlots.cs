@@ -28,6 +28,7 @@ internal static class BuildingPlots
             new GroundPlot(WorldLayout.StuntAreaMin, WorldLayout.StuntAreaMin + WorldLayout.StuntAreaSize, level),
             new GroundPlot(new Vector2(WorldLayout.PavedEdgeX, PitMin.Y), PitMin + PitSize, level),
             new GroundPlot(StandMin, StandMin + StandSize, level, Margin: 6f, Blend: 20f),
+            new GroundPlot(WorldLayout.RunOffMin, WorldLayout.RunOffMin + WorldLayout.RunOffSize, level),
             GroundPlot.Around(Farm, 34f),
             GroundPlot.Around(Cottages, 22f),
             GroundPlot.Around(Windmill, 9f),

@@ -5,7 +5,7 @@ using Gridline.Game.Race;
 
 namespace Gridline.Content.World;
 
-/// <summary>The open world "M0Circuit Hills": a 1.2 by 2.4 km valley of rolling hills with a 5.4 km circuit round it, a 1.8 km flat straight, a skid pad and a stunt area.</summary>
+/// <summary>The open world "M0Circuit Hills": a 1.2 by 2.4 km valley of rolling hills with a 5.4 km circuit round it, a 1.8 km flat straight with a run-off past its end, a skid pad and a stunt area.</summary>
 /// <remarks>
 /// Free roam spawns the player's car at "Spawn Point" at the start of the straight (see
 /// <see cref="KV_OpenWorldManager"/>); multiplayer games use the same scene with the cars the
@@ -14,6 +14,9 @@ namespace Gridline.Content.World;
 public static class CircuitHillsScene
 {
     public const string Name = "M0Circuit Hills";
+
+    /// <summary>z of the far (north) end of the paving past the straight, metres: the run-off's end.</summary>
+    public static float RunOffEndZ => WorldLayout.RunOffMin.Y + WorldLayout.RunOffSize.Y;
 
     public static void Build(Scene scene)
     {
@@ -32,6 +35,7 @@ public static class CircuitHillsScene
         SkidPadBuilder.Build(scene, roads, paving);
         StuntAreaBuilder.Build(scene, roads, paving);
         PitApron.Build(scene, roads, paving);
+        RunOffBuilder.Build(scene, roads, paving);
         BarrierBuilder.Build(scene, site.Stations, props);
         StartGantry.Build(scene, props, lamps);
         BuildingsBuilder.Build(scene, site, props);

@@ -38,6 +38,12 @@ internal static class WorldLayout
     /// <summary>x of the straight's east side where the paved areas beside it begin: the outer edge of its apron strip.</summary>
     public static readonly float PavedEdgeX = StraightStart.X + RoadRibbon.KerbOuter;
 
+    /// <summary>The run-off past the straight's end: flat paving straight on to 60 m short of the map's north edge, where a car that
+    /// has reached its top speed and braked late can stop (the fastest needs about 1.9 km from the spawn to reach it and stop).</summary>
+    public static readonly Vector2 RunOffMin = new(StraightStart.X - 16f, StraightEnd.Z);
+
+    public static readonly Vector2 RunOffSize = new(32f, HalfLengthZ - 60f - StraightEnd.Z);
+
     public const float SkidPadSize = 120f;
 
     /// <summary>The skid pad: a flat square, its west edge flush with the straight's east apron.</summary>

@@ -55,6 +55,26 @@ public sealed class CircuitHillsGroundTests(CircuitHillsWorld world)
     }
 
     [Fact]
+    public void PastTheStraightsEnd_ARunOffCarriesStraightOn_FlatAndFreeOfBarriers()
+    {
+        var x = WorldLayout.StraightStart.X + 0.35f;
+        for (var z = WorldLayout.StraightEnd.Z + 0.5f; z < WorldLayout.RunOffMin.Y + WorldLayout.RunOffSize.Y - 1f; z += 10f)
+        {
+            foreach (var lane in new[] { -8.3f, 0f, 8.7f })
+            {
+                var above = new Vector3(x + lane, 20f, z);
+                Assert.True(world.Physics.Raycast(above, -Vector3.UnitY, 60f, LayerMask.Everything, out var hit), $"nothing under {above}");
+                Assert.True(hit.LayerName == "Road", $"{hit.LayerName} '{hit.Collider.Name}' under {above}");
+                Assert.InRange(hit.Point.Y, WorldLayout.StraightStart.Y - 0.05f, WorldLayout.StraightStart.Y + 0.05f);
+            }
+
+            // Nothing stands across the way at bumper height.
+            var nose = new Vector3(x, 0.5f, z);
+            Assert.False(world.Physics.Raycast(nose, Vector3.UnitZ, 10f, LayerMask.Everything, out var wall), $"'{wall.Collider?.Name}' across the run-off at z = {z + wall.Distance:0}");
+        }
+    }
+
+    [Fact]
     public void AllRoundTheCircuit_TheAsphaltIsTheFirstThingBelow_AtTheRoadsHeight()
     {
         var stations = world.Site.Stations;

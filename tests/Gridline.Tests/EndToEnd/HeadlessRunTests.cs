@@ -67,6 +67,22 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void AGarageRun_ReportsTheCarOnShow_AndItsTopSpeedAsShown()
+    {
+        var folder = GameProcess.TempFolder();
+        var report = Path.Combine(folder, "r.json");
+
+        var result = GameProcess.Run(["--headless", "--scene", "Garage", "--do", "Button_Play;Button_Garage;ShowPreviousCar", "--data-dir", folder, "--report", report]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var garage = json.RootElement.GetProperty("garage");
+        Assert.Equal(9, garage.GetProperty("shownCar").GetInt32());
+        Assert.EndsWith(" KPH", garage.GetProperty("topSpeedText").GetString(), StringComparison.Ordinal);
+        Assert.False(json.RootElement.TryGetProperty("race", out _));
+    }
+
+    [Fact]
     public void AnOperationNoBehaviourOfTheSceneHas_IsAOneLineErrorWithExitCode2()
     {
         var folder = GameProcess.TempFolder();
