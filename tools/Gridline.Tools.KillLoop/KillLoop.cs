@@ -10,12 +10,29 @@ internal sealed class KillLoop(string storePath, int seed)
 
     public Figures Run(int kills)
     {
-        int reopened = 0, actions = 0, between = 0, torn = 0, lost = 0;
+        var atWrites = StraceInjector.IsAvailable;
+        // A well-off player, so every garage action buys something and writes for the whole run.
+        using (var seed = SqlitePreferences.Open(storePath))
+            seed.SetInt("Currency", 1_000_000_000);
+        int reopened = 0, actions = 0, between = 0, torn = 0, lost = 0, writeKills = 0;
         for (var round = 0; round < kills; round++)
         {
-            var stage = round % 2 == 0 ? Stage.Garage : Stage.Race;
+            var stage = (round / 2) % 2 == 0 ? Stage.Garage : Stage.Race;
+            var atWrite = atWrites && round % 2 == 1;
             var before = ReadStore(out _);
-            var acknowledged = KillChildDuringActions(stage);
+            int acknowledged;
+            while (true)
+            {
+                if (KillChild(stage, atWrite) is { } last)
+                {
+                    acknowledged = last;
+                    break;
+                }
+                // Killed while setting up, before any player action: that is no kill inside an action.
+                before = ReadStore(out _);
+            }
+            if (atWrite)
+                writeKills++;
             var after = ReadStore(out var persistent);
             if (persistent)
                 reopened++;
@@ -39,7 +56,7 @@ internal sealed class KillLoop(string storePath, int seed)
             if ((round + 1) % 50 == 0)
                 Console.Error.WriteLine($"{round + 1} kills...");
         }
-        return new Figures(kills, reopened, actions, between, torn, lost);
+        return new Figures(kills, kills - writeKills, writeKills, reopened, actions, between, torn, lost);
     }
 
     private enum Verdict
@@ -58,45 +75,72 @@ internal sealed class KillLoop(string storePath, int seed)
         return [.. store.Entries()];
     }
 
-    /// <summary>Runs one child, kills it a random moment after it is ready, and returns the last acknowledged action (−1 for none).</summary>
-    private int KillChildDuringActions(Stage stage)
+    /// <summary>
+    /// Runs one child and kills it: a random moment after it is ready, or (<paramref name="atWrite"/>)
+    /// just before one of its file writes, picked at random. Returns the last acknowledged action
+    /// (−1 for none), or null when the child died before it was ready.
+    /// </summary>
+    private int? KillChild(Stage stage, bool atWrite)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        start.ArgumentList.Add("child");
-        start.ArgumentList.Add(storePath);
-        start.ArgumentList.Add(stage.ToString());
+        string[] arguments = ["child", storePath, stage.ToString()];
+        var start = atWrite
+            ? StraceInjector.KillAtWrite(random.Next(1, 120), ChildCommand(arguments))
+            : new ProcessStartInfo(ChildCommand(arguments)[0], ChildCommand(arguments).Skip(1));
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
-        var ready = child.StandardOutput.ReadLine();
-        if (ready != "ready")
-            throw new InvalidOperationException($"the child did not get ready: {ready} {errors.Result}");
-
         var lines = new List<string>();
         var reading = Task.Run(() =>
         {
             while (child.StandardOutput.ReadLine() is { } line)
-                lines.Add(line);
+            {
+                lock (lines)
+                    lines.Add(line);
+            }
         });
-        Thread.Sleep(random.Next(1, 60));
-        child.Kill();
+
+        if (atWrite)
+        {
+            if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+                child.Kill(entireProcessTree: true);
+        }
+        else
+        {
+            while (!reading.IsCompleted && !Ready(lines))
+                Thread.Sleep(1);
+            Thread.Sleep(random.Next(1, 60));
+            child.Kill();
+        }
         child.WaitForExit();
         reading.Wait();
 
+        if (!Ready(lines))
+            return null;
         var last = -1;
-        foreach (var line in lines)
+        foreach (var line in lines.Skip(1))
         {
             // A line cut by the kill is not an acknowledgement.
             if (line.StartsWith("ack ", StringComparison.Ordinal) && int.TryParse(line.AsSpan(4), out var number) && number == last + 1)
                 last = number;
         }
         return last;
+    }
+
+    private static bool Ready(List<string> lines)
+    {
+        lock (lines)
+            return lines.Count > 0 && lines[0] == "ready";
+    }
+
+    /// <summary>This program, run as the child.</summary>
+    private static string[] ChildCommand(string[] arguments)
+    {
+        var self = Environment.ProcessPath!;
+        return Path.GetFileNameWithoutExtension(self) == "dotnet"
+            ? [self, typeof(Program).Assembly.Location, .. arguments]
+            : [self, .. arguments];
     }
 
     /// <summary>Replays the child's actions in memory from <paramref name="before"/> and places <paramref name="after"/> among the states they pass through.</summary>

@@ -5,7 +5,7 @@ namespace Gridline.Content.Audio;
 
 /// <summary>The game's sounds, synthesised from fixed seeds (never downloaded) and loaded by name.</summary>
 /// <remarks>
-/// <see cref="Register"/> adds a resource provider and starts making every clip on worker threads
+/// <see cref="Register"/> adds a resource provider and starts making every clip on a worker thread
 /// (the engine loops and effects take a few milliseconds, a music loop tens); the resource library
 /// keeps each clip once loaded. The same name gives the same samples on every run.
 /// </remarks>
@@ -68,11 +68,13 @@ public static class GameAudio
         host.Resources.AddProvider(new GameAudioProvider());
     }
 
-    /// <summary>Starts synthesising every clip on worker threads, once per process; later calls do nothing.</summary>
+    /// <summary>Starts synthesising every clip on a worker thread, once per process; later calls do nothing.</summary>
     /// <remarks>
     /// A music loop takes tens of milliseconds and megabytes of scratch: made where a race first
-    /// asks for it, it stalled that frame. Made at start-up beside the loading, each clip is ready
-    /// (or nearly) when it is first asked for, and the samples are the same as made in line.
+    /// asks for it, it stalled that frame. Made at start-up beside the loading, one clip after the
+    /// other (so only one clip's scratch is held at a time), each is ready or nearly when first
+    /// asked for; a clip asked for before the worker reached it is made by the caller then. The
+    /// samples are the same wherever they are made.
     /// </remarks>
     public static void Presynthesise()
     {
@@ -81,7 +83,13 @@ public static class GameAudio
             if (Bank.Count > 0)
                 return;
             foreach (var name in Clips.Keys)
-                Bank[name] = Task.Run(() => Synthesise(name)!.Samples);
+                Bank[name] = new Lazy<short[]>(() => Synthesise(name)!.Samples, LazyThreadSafetyMode.ExecutionAndPublication);
+            var all = Bank.Values.ToArray();
+            Task.Run(() =>
+            {
+                foreach (var clip in all)
+                    _ = clip.Value;
+            });
         }
     }
 
@@ -92,20 +100,20 @@ public static class GameAudio
         clip = null;
         if (!Clips.ContainsKey(name))
             return false;
-        Task<short[]>? made;
+        Lazy<short[]>? made;
         lock (Bank)
         {
             if (!Bank.TryGetValue(name, out made))
-                Bank[name] = made = Task.FromResult(Synthesise(name)!.Samples);
+                Bank[name] = made = new Lazy<short[]>(() => Synthesise(name)!.Samples, LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
-        clip = new AudioClip(name, made.GetAwaiter().GetResult(), Synth.SampleRate);
+        clip = new AudioClip(name, made.Value, Synth.SampleRate);
         return true;
     }
 
     /// <summary>Synthesises the clip called <paramref name="name"/> afresh, on the calling thread; null when no sound has that name.</summary>
     public static AudioClip? Synthesise(string name) => Clips.TryGetValue(name, out var make) ? make() : null;
 
-    /// <summary>Samples of each clip, made or being made, shared by every clip of that name (clips never change their samples).</summary>
-    private static readonly Dictionary<string, Task<short[]>> Bank = new(StringComparer.Ordinal);
+    /// <summary>Samples of each clip, made once, shared by every clip of that name (clips never change their samples).</summary>
+    private static readonly Dictionary<string, Lazy<short[]>> Bank = new(StringComparer.Ordinal);
 }

@@ -32,6 +32,7 @@ public sealed partial class EngineHost
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
+        CollectAfterLoad = options.CollectAfterLoad;
         current = this;
     }
 
@@ -74,6 +75,9 @@ public sealed partial class EngineHost
 
     /// <summary>The frame last collected for the renderer (reused each frame).</summary>
     public RenderFrame RenderFrame { get; } = new();
+
+    /// <summary>See <see cref="HostOptions.CollectAfterLoad"/>.</summary>
+    internal float? CollectAfterLoad { get; }
 
     /// <summary>Where the last frame's time went.</summary>
     public FrameStats Stats { get; } = new();

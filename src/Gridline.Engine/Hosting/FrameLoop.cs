@@ -44,8 +44,20 @@ internal static class FrameLoop
 
         host.DestroyQueue.RunDue();
         host.Behaviours.Compact();
+        CollectLoadingGarbage(host);
 
         host.Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Once per scene, the given time after its load: one full, compacting collection of what loading left behind.</summary>
+    private static void CollectLoadingGarbage(EngineHost host)
+    {
+        if (host.CollectAfterLoad is not { } delay || host.Scenes.Active is not { } scene || scene.LoadGarbageCollected
+            || host.Clock.TimeSinceSceneLoad < delay)
+            return;
+        scene.LoadGarbageCollected = true;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static int RunPhysicsSteps(EngineHost host)

@@ -19,4 +19,11 @@ public sealed class HostOptions
     public IRenderer? Renderer { get; init; }
 
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    /// <summary>
+    /// Seconds of game time after a scene load at which the host collects the garbage of loading
+    /// and setting up in one go (a race spawns its cars 0.3 s in), so that it is not collected in
+    /// pieces mid-race; null never does. Players' runs set it; tests leave it off.
+    /// </summary>
+    public float? CollectAfterLoad { get; init; }
 }

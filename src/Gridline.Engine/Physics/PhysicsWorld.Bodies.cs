@@ -163,6 +163,8 @@ public sealed partial class PhysicsWorld
             // Asleep from its first step: an awake body's shapes are re-boxed and re-paired in the
             // tree every step, which for a track's road and barrier meshes cost most of its first second.
             body.DeactivationTime = TimeSpan.Zero;
+            // And asleep before its shapes join, so they enter the tree as sleeping proxies at once.
+            body.SetActivationState(false);
             link = new BodyLink(body, collider.SceneObject, null);
             statics.Add(link);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Gridline.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Gridline.Engine.Physics;
 
@@ -32,6 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         };
         StepMode = PhysicsStepMode.Deterministic;
         CreateQueryFilters();
+        PhysicsWarmUp.RunOnce();
     }
 
     /// <summary>World gravity, metres per second squared; (0, −9.81, 0) unless set.</summary>
@@ -152,6 +155,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
+            // Two static shapes never touch: refused here, their pairs never enter the tree's pair
+            // set, which a track's neighbouring meshes otherwise fill for the first seconds of a race.
+            if (proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
+                return false;
             if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
                 return true;
             return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);

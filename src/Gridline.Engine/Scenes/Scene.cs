@@ -20,6 +20,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>The host has collected the garbage of this scene's loading (see <see cref="Hosting.HostOptions.CollectAfterLoad"/>).</summary>
+    internal bool LoadGarbageCollected { get; set; }
+
     /// <summary>Position of the scene in the registry; −1 for the persistent container.</summary>
     public int BuildIndex { get; }
 

@@ -21,6 +21,9 @@ internal static class GameRun
     /// <summary>Seconds per frame of a headless run: fixed, so two runs with the same options behave the same.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 
+    /// <summary>Seconds after a scene load at which its loading garbage is collected: after a race has spawned its cars (0.3 s), well before the start.</summary>
+    public const float CollectAfterLoad = 0.5f;
+
     /// <summary>Checks what can be checked before anything is opened or written; returns the options with the race's scene filled in.</summary>
     public static RunOptions Validate(RunOptions options)
     {
@@ -124,6 +127,8 @@ internal static class GameRun
     {
         using var console = new ConsoleLog();
         var wall = Stopwatch.StartNew();
+        // Full collections run beside the game instead of stopping a frame for them.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         var storePath = PreferencesLocation.FilePath(options.DataDir);
         SqlitePreferences store;
         try
@@ -148,7 +153,7 @@ internal static class GameRun
 
     private static int RunHeadless(RunOptions options, IPreferences store, Stopwatch wall)
     {
-        var host = new EngineHost(store, new HostOptions { Seed = options.Seed });
+        var host = new EngineHost(store, new HostOptions { Seed = options.Seed, CollectAfterLoad = CollectAfterLoad });
         GameContent.Register(host);
         var player = Prepare(options, host);
         var network = NetworkLaunch.Attach(options, host);

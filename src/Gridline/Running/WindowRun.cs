@@ -24,6 +24,7 @@ internal static class WindowRun
             Renderer = renderer,
             Input = new RaylibInput(),
             Audio = audio,
+            CollectAfterLoad = GameRun.CollectAfterLoad,
         });
         GameContent.Register(host);
         host.Reachability = new Engine.Platform.OsReachability();
