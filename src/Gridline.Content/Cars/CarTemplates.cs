@@ -62,24 +62,25 @@ public static class CarTemplates
             var design = CarCatalogue.Designs[OpponentDesign(opponent)];
             var livery = OpponentLiveries[opponent % OpponentLiveries.Length];
             var materials = CarMaterials.Create("Opponent", opponent, livery, new Color(0.06f, 0.08f, 0.1f, 0.6f), new Color(0.15f, 0.15f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
-            var template = OpponentTemplate(OpponentTemplateName(opponent), design, materials);
+            var template = OpponentTemplate(OpponentTemplateName(opponent), design, materials, livery);
             host.Resources.Add(template.Name, template);
             // The same opponent in every car of the catalogue: a race matches the field to the player's car.
             for (var car = 0; car < CarCatalogue.Designs.Count; car++)
             {
-                var variant = OpponentTemplate(OpponentVehicles.CarTemplateName(template.Name, car), CarCatalogue.Designs[car], materials);
+                var variant = OpponentTemplate(OpponentVehicles.CarTemplateName(template.Name, car), CarCatalogue.Designs[car], materials, livery);
                 host.Resources.Add(variant.Name, variant);
             }
         }
     }
 
-    private static ObjectTemplate OpponentTemplate(string name, CarDesign design, CarMaterials materials) =>
+    private static ObjectTemplate OpponentTemplate(string name, CarDesign design, CarMaterials materials, Color livery) =>
         new(name, root =>
         {
             CarTemplateBuilder.Build(root, design, materials, playerCar: false);
             CarDrive.Add(root, design, materials, playerCar: false);
             var detection = CarSensors.Add(root, design.Length, design.Width, design.RoofHeight);
             CarAI.Add(root, design, detection);
-            DriverFigure.Add(root, design);
+            // The opponent's driver wears the team's colour on suit and helmet.
+            DriverFigure.Add(root, design, livery);
         });
 }

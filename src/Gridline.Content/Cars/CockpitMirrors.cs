@@ -32,8 +32,8 @@ internal static class CockpitMirrors
         var x = (d.Width / 2f) + 0.06f;
         var y = d.DeckHeight + 0.12f;
         var z = d.ScreenBase - 0.1f;
-        CarCameraRig.AddCamera(mirrors, LeftMirrorName, new Vector3(-x, y, z), Rotation.Euler(3f, 190f, 0f), Mirror(new Vector4(0.02f, 0.42f, 0.15f, 0.13f), 24f, depth));
-        CarCameraRig.AddCamera(mirrors, RightMirrorName, new Vector3(x, y, z), Rotation.Euler(3f, 170f, 0f), Mirror(new Vector4(0.83f, 0.42f, 0.15f, 0.13f), 24f, depth));
+        CarCameraRig.AddCamera(mirrors, LeftMirrorName, new Vector3(-x, y, z), Rotation.Euler(3f, 190f, 0f), Mirror(new Vector4(0.02f, 0.45f, 0.15f, 0.13f), 24f, depth));
+        CarCameraRig.AddCamera(mirrors, RightMirrorName, new Vector3(x, y, z), Rotation.Euler(3f, 170f, 0f), Mirror(new Vector4(0.83f, 0.45f, 0.15f, 0.13f), 24f, depth));
         mirrors.SetActive(false);
         return mirrors;
     }

@@ -24,8 +24,8 @@ public static class DriverFigure
     private const float Thigh = 0.45f;
     private const float Shin = 0.46f;
 
-    private static readonly Color Suit = new(0.14f, 0.16f, 0.22f);
-    private static readonly Color SuitStripe = new(1f, 0.62f, 0.12f);
+    private static readonly Color Suit = new(0.2f, 0.27f, 0.46f);
+    private static readonly Color DefaultStripe = new(1f, 0.62f, 0.12f);
     private static readonly Color Glove = new(0.07f, 0.07f, 0.08f);
     private static readonly Color Helmet = new(0.93f, 0.93f, 0.95f);
     private static readonly Color Visor = new(0.05f, 0.07f, 0.1f);
@@ -34,7 +34,8 @@ public static class DriverFigure
     private static readonly Lazy<Material> Body = new(() => new Material("Driver Suit", Color.White) { Smoothness = 0.25f });
 
     /// <summary>Adds the wheel and the posed driver under <paramref name="root"/>; returns the driver's component.</summary>
-    public static KV_IKDriver Add(SceneObject root, CarDesign design)
+    /// <param name="stripe">The colour of the suit's and helmet's stripes (an opponent's livery); amber when not given.</param>
+    public static KV_IKDriver Add(SceneObject root, CarDesign design, Color? stripe = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(design);
@@ -45,7 +46,7 @@ public static class DriverFigure
         var hip = seat.HipPoint;
         var figure = Part(root, FigureName, hip, Quaternion.Identity);
         var rig = figure.AddComponent(new IkRig());
-        BuildBody(figure, seat, rig);
+        BuildBody(figure, seat, rig, stripe ?? DefaultStripe);
 
         var driver = figure.AddComponent(new KV_IKDriver
         {
@@ -120,7 +121,7 @@ public static class DriverFigure
     }
 
     /// <summary>The seated body in the figure's frame (origin at the hip point): fixed pelvis, torso and shoulders, the head bone, and four limbs for the rig.</summary>
-    private static void BuildBody(SceneObject figure, DriverSeat seat, IkRig rig)
+    private static void BuildBody(SceneObject figure, DriverSeat seat, IkRig rig, Color stripe)
     {
         var eye = seat.Eye - seat.HipPoint;
         var shoulderY = eye.Y - 0.19f;
@@ -131,7 +132,7 @@ public static class DriverFigure
         torso.AddBox(new Vector3(0f, 0.04f, 0.02f), new Vector3(0.32f, 0.16f, 0.24f), Suit);
         torso.Transform = Matrix4x4.CreateRotationX(-12f * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(0f, 0.1f, -0.02f);
         torso.AddBox(new Vector3(0f, 0.17f, 0f), new Vector3(0.34f, 0.3f, 0.21f), Suit);
-        torso.AddBox(new Vector3(0f, 0.17f, 0.107f), new Vector3(0.07f, 0.3f, 0.01f), SuitStripe);
+        torso.AddBox(new Vector3(0f, 0.17f, 0.107f), new Vector3(0.07f, 0.3f, 0.01f), stripe);
         torso.Transform = Matrix4x4.Identity;
         torso.AddBox(new Vector3(0f, shoulderY - 0.03f, shoulderZ - 0.02f), new Vector3(0.44f, 0.11f, 0.2f), Suit);
         torso.AddCylinder(new Vector3(0f, shoulderY + 0.02f, shoulderZ - 0.01f), 0.05f, 0.08f, 8, Skin);
@@ -145,23 +146,23 @@ public static class DriverFigure
         var helmet = new MeshBuilder();
         helmet.AddSphere(centre, radius, 14, 10, Helmet);
         helmet.AddBox(centre + new Vector3(0f, -0.005f, 0.095f), new Vector3(0.19f, 0.065f, 0.05f), Visor);
-        helmet.AddBox(centre + new Vector3(0f, radius - 0.012f, 0f), new Vector3(0.045f, 0.02f, 0.2f), SuitStripe);
+        helmet.AddBox(centre + new Vector3(0f, radius - 0.012f, 0f), new Vector3(0.045f, 0.02f, 0.2f), stripe);
         helmet.AddBox(centre + new Vector3(0f, -0.1f, 0.07f), new Vector3(0.15f, 0.05f, 0.09f), Helmet);
         var helmetPart = Renderer(head, "Helmet", helmet);
         helmetPart.Layer = GameLayers.DriverHead;
         rig.Head = head.Transform;
 
-        rig.Limbs[(int)IkGoal.LeftHand] = Arm(figure, "Left", -1f, new Vector3(-0.2f, shoulderY - 0.02f, shoulderZ));
-        rig.Limbs[(int)IkGoal.RightHand] = Arm(figure, "Right", 1f, new Vector3(0.2f, shoulderY - 0.02f, shoulderZ));
+        rig.Limbs[(int)IkGoal.LeftHand] = Arm(figure, "Left", -1f, new Vector3(-0.2f, shoulderY - 0.02f, shoulderZ), stripe);
+        rig.Limbs[(int)IkGoal.RightHand] = Arm(figure, "Right", 1f, new Vector3(0.2f, shoulderY - 0.02f, shoulderZ), stripe);
         rig.Limbs[(int)IkGoal.LeftFoot] = Leg(figure, "Left", -1f);
         rig.Limbs[(int)IkGoal.RightFoot] = Leg(figure, "Right", 1f);
     }
 
-    private static IkLimb Arm(SceneObject figure, string side, float sign, Vector3 shoulder)
+    private static IkLimb Arm(SceneObject figure, string side, float sign, Vector3 shoulder, Color stripe)
     {
         var root = Part(figure, side + " Shoulder", shoulder, Quaternion.Identity);
         var upper = Segment(figure, side + " Upper Arm", UpperArm, 0.05f, 0.045f, Suit);
-        var lower = Segment(figure, side + " Forearm", Forearm, 0.045f, 0.035f, Suit, SuitStripe);
+        var lower = Segment(figure, side + " Forearm", Forearm, 0.045f, 0.035f, Suit, stripe);
         var hand = Part(figure, side + " Hand", shoulder, Quaternion.Identity);
         var glove = new MeshBuilder();
         glove.AddBox(new Vector3(0f, 0f, 0.04f), new Vector3(0.085f, 0.035f, 0.1f), Glove);

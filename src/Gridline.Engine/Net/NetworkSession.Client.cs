@@ -8,6 +8,8 @@ public sealed partial class NetworkSession
     private INetTransport? clientTransport;
     private string? pendingClientScene;
     private bool clientConnected;
+    private readonly Dictionary<(uint NetId, int Hash), byte[]> latestFrequent = [];
+    private float lastFrequentRefresh;
 
     /// <summary>This machine's connection id as the server gave it (0 on a host); -1 before.</summary>
     public int ConnectionId { get; private set; } = -1;
@@ -47,6 +49,47 @@ public sealed partial class NetworkSession
         ServerConnection.MessagesSent++;
         ServerConnection.BytesSent += frame.Position;
         clientTransport.Send(0, frame.Written, channel);
+        if (channel == 1)
+            KeepLatest(frame);
+    }
+
+    /// <summary>Remembers a channel-1 command as the latest of its object and operation, to be sent again until replaced.</summary>
+    /// <remarks>
+    /// Channel 1 may lose a packet, and the game sends its frequent values only when they change: a
+    /// lost one would stand on the server for good. So the latest command of each object and
+    /// operation goes again every <see cref="RefreshSeconds"/>. Channel-1 commands must therefore be
+    /// "set to this value" commands, which running twice does not change.
+    /// </remarks>
+    private void KeepLatest(NetWriter frame)
+    {
+        var bytes = frame.ToArray();
+        var reader = new NetReader(bytes, MessageType.HeaderSize, bytes.Length - MessageType.HeaderSize);
+        if (BitConverter.ToUInt16(bytes, 2) != MessageType.Command)
+            return;
+        var hash = reader.ReadPackedInt32();
+        var netId = reader.ReadPackedUInt32();
+        if (!reader.Failed)
+            latestFrequent[(netId, hash)] = bytes;
+    }
+
+    private void RefreshFrequent()
+    {
+        var now = host.Clock.UnscaledTime;
+        if (now - lastFrequentRefresh < RefreshSeconds || clientTransport is null || ServerConnection is null)
+            return;
+        lastFrequentRefresh = now;
+        foreach (var (key, bytes) in latestFrequent.ToList())
+        {
+            if (!spawned.ContainsKey(key.NetId))
+            {
+                latestFrequent.Remove(key);
+                continue;
+            }
+
+            ServerConnection.MessagesSent++;
+            ServerConnection.BytesSent += bytes.Length;
+            clientTransport.Send(0, bytes, 1);
+        }
     }
 
     /// <summary>Client: tells the server this machine's lobby player is ready to begin (or not); a host's goes straight to its own server.</summary>
@@ -81,6 +124,7 @@ public sealed partial class NetworkSession
         if (clientTransport is null)
             return;
         clientTransport.Poll(this);
+        RefreshFrequent();
         if (pendingClientScene is { } name && host.Scenes.Active?.Name == name && host.Scenes.PendingName is null)
         {
             pendingClientScene = null;

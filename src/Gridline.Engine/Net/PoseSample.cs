@@ -17,12 +17,20 @@ public readonly record struct PoseSample(float Time, Vector3 Position, Quaternio
         writer.WriteVector3(AngularVelocity);
     }
 
-    /// <summary>Reads a pose; any non-finite number, a negative time or a rotation far from unit length fails the reader.</summary>
+    /// <summary>Farthest position from the origin, metres; fastest speed, metres per second; fastest turn, radians per second.</summary>
+    public const float MaxDistance = 100_000f;
+    public const float MaxSpeed = 500f;
+    public const float MaxTurnRate = 200f;
+
+    /// <summary>Reads a pose; any non-finite number, a negative time, a rotation far from unit length, or a place or speed no car reaches fails the reader.</summary>
     public static PoseSample Read(NetReader reader)
     {
         var time = reader.ReadFiniteSingle();
         if (time < 0f)
             reader.Fail("a pose's time is negative");
-        return new PoseSample(time, reader.ReadVector3(), reader.ReadQuaternion(), reader.ReadVector3(), reader.ReadVector3());
+        var pose = new PoseSample(time, reader.ReadVector3(), reader.ReadQuaternion(), reader.ReadVector3(), reader.ReadVector3());
+        if (pose.Position.Length() > MaxDistance || pose.Velocity.Length() > MaxSpeed || pose.AngularVelocity.Length() > MaxTurnRate)
+            reader.Fail("a pose is out of every car's reach");
+        return pose;
     }
 }

@@ -18,19 +18,16 @@ public sealed partial class KV_IKDriver
         All = 1,
     }
 
-    /// <summary>A networked car's synchronised driver inputs, as the figure reads them.</summary>
-    public interface ISyncedInputs
+    /// <summary>A networked car's synchronised driver inputs, as the figure reads them: the brake light's, plus steering, wheel speed and the single-player switch.</summary>
+    public interface ISyncedInputs : KV_BrakeLight.INetworkedInputs
     {
-        bool isLocalPlayer { get; }
-
+        /// <summary>Set in single player, where the car is always this device's.</summary>
         bool singleLocalPlayer { get; set; }
 
+        /// <summary>The driver's steering, −1..1.</summary>
         float horizontalInput { get; }
 
-        float verticalInput { get; }
-
-        string gearString { get; }
-
+        /// <summary>The driven wheels' speed, revolutions per minute.</summary>
         float wheelRPM { get; }
     }
 

@@ -1,5 +1,6 @@
 using Gridline.Engine.Logging;
 using Gridline.Engine.Net;
+using Gridline.Engine.Net.Transport;
 
 namespace Gridline.Engine.Tests.Net;
 
@@ -100,6 +101,35 @@ public class LobbyGatheringTests
         Assert.Contains("RPC Function RpcPing called on client.", log.Messages(LogLevel.Error));
         Assert.Equal(0, onServer.Number);
         Assert.Equal(0, onServer.Pings);
+
+        // The other way round: a command arriving at a client, a call arriving at the server.
+        var command = Sealed(MessageType.Command, NetTestPlayer.kCmdCmdNumber, onClient.NetId, 5);
+        var call = Sealed(MessageType.Rpc, NetTestPlayer.kRpcRpcPing, onServer.NetId, null);
+        using (client.Host.Enter())
+            ((ITransportEvents)client.Session!).OnData(0, command, 0, command.Length, 0);
+        var conn = server.Session!.Connections.Values.Single();
+        using (server.Host.Enter())
+            ((ITransportEvents)server.Session).OnData(conn.Peer, call, 0, call.Length, 0);
+
+        Assert.Contains("Command CmdNumber called on client.", log.Messages(LogLevel.Error));
+        Assert.Contains("RPC RpcPing called on server.", log.Messages(LogLevel.Error));
+        Assert.Equal(0, onClient.Number);
+        Assert.Equal(0, onServer.Pings);
+        Assert.Same(conn, server.Session.Connections.Values.Single());
+        Assert.Equal(NetworkRole.Client, client.Session!.Role);
+    }
+
+    private static byte[] Sealed(ushort type, int hash, uint netId, int? argument)
+    {
+        var w = new NetWriter();
+        w.WriteUInt16(0);
+        w.WriteUInt16(type);
+        w.WritePackedInt32(hash);
+        w.WritePackedUInt32(netId);
+        if (argument is { } a)
+            w.WritePackedInt32(a);
+        w.PatchUInt16(0, (ushort)(w.Position - 4));
+        return w.ToArray();
     }
 
     [Fact]

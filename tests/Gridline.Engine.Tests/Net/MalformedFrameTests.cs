@@ -6,20 +6,31 @@ namespace Gridline.Engine.Tests.Net;
 /// <summary>A hostile machine that connects properly and then sends bad frames: it loses its connection; the other client plays on.</summary>
 public class MalformedFrameTests
 {
-    public static TheoryData<string> Cases()
+    /// <summary>Each bad frame with the fault the server names when it drops the sender (null: any).</summary>
+    public static TheoryData<string, string?> Cases()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, string?>();
         var full = GoodCommand(1, 5).Length;
         for (var cut = 1; cut < full; cut++)
-            data.Add("truncated:" + cut);
-        foreach (var name in new[] { "wrong type", "length lies", "unknown hash", "foreign id", "NaN pose", "infinite pose", "huge packed value", "oversized", "extra bytes", "rpc from client", "bad flag" })
-            data.Add(name);
+            data.Add("truncated:" + cut, null);
+        data.Add("wrong type", "unknown message type 99");
+        data.Add("length lies", "length field says 200");
+        data.Add("unknown hash", "unknown hash 12345");
+        data.Add("foreign id", "which it does not own");
+        data.Add("NaN pose", "a float reads");
+        data.Add("infinite pose", "a float reads");
+        data.Add("far pose", "out of every car's reach");
+        data.Add("huge packed value", "bytes early");
+        data.Add("oversized", "over the 1500-byte limit");
+        data.Add("extra bytes", "bytes too many");
+        data.Add("rpc from client", "unknown hash");
+        data.Add("bad flag", "malformed ready-to-begin");
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void BadSender_IsDropped_AndTheOtherClientCarriesOn(string kind)
+    public void BadSender_IsDropped_AndTheOtherClientCarriesOn(string kind, string? fault)
     {
         var rig = new NetRig();
         var server = rig.Add();
@@ -32,8 +43,13 @@ public class MalformedFrameTests
         var evilId = server.Session.Spawned.Values.Single(i => i.Owner == evilConn).NetId;
         var goodId = server.Session.Spawned.Values.Single(i => i.Owner?.ConnectionId == 1).NetId;
 
+        using var log = new Logging.LogCapture();
         evil.Send(Frame(kind, evilId, goodId));
         rig.Step(30);
+
+        var dropped = Assert.Single(log.Messages(Logging.LogLevel.Warning), m => m.StartsWith("Dropped connection 2 ", StringComparison.Ordinal));
+        if (fault is not null)
+            Assert.Contains(fault, dropped, StringComparison.Ordinal);
 
         Assert.False(server.Session.Connections.ContainsKey(2), kind + ": the bad sender is dropped");
         Assert.True(server.Session.Connections.ContainsKey(1), kind + ": the good client stays");
@@ -89,11 +105,12 @@ public class MalformedFrameTests
                 return GoodCommand(foreign, 5);
             case "NaN pose":
             case "infinite pose":
+            case "far pose":
                 return Sealed(w, MessageType.Pose, b =>
                 {
                     b.WritePackedUInt32(own);
                     b.WriteSingle(1f);
-                    b.WriteSingle(kind == "NaN pose" ? float.NaN : float.PositiveInfinity);
+                    b.WriteSingle(kind switch { "NaN pose" => float.NaN, "infinite pose" => float.PositiveInfinity, _ => 1e30f });
                     for (var i = 0; i < 12; i++)
                         b.WriteSingle(i == 5 ? 1f : 0f);
                 });

@@ -34,6 +34,7 @@ internal sealed class NetRig
             o.AddComponent<NetworkIdentity>();
             o.AddComponent<NetworkLobbyPlayer>();
             o.AddComponent<NetTestPlayer>();
+            o.AddComponent<NetTestState>();
         });
         var car = new ObjectTemplate("Car", o =>
         {

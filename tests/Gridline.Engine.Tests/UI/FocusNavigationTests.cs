@@ -49,6 +49,29 @@ public class FocusNavigationTests
         Assert.Same(buttons[expected], rig.Ui.Focused);
     }
 
+    [Theory]
+    [InlineData(KeyCode.RightArrow, "B", "right")]     // taken by the stepper: the focus stays
+    [InlineData(KeyCode.LeftArrow, "B", "left")]
+    [InlineData(KeyCode.DownArrow, "D", "")]           // passed on: the focus moves as usual
+    public void AButtonThatTakesADirection_KeepsTheFocus_AndOthersStillMoveIt(KeyCode key, string focused, string stepped)
+    {
+        var (rig, buttons, _) = Menu();
+        var steps = new List<string>();
+        buttons["B"].OnMove = direction =>
+        {
+            if (direction is not (NavigationDirection.Left or NavigationDirection.Right))
+                return false;
+            steps.Add(direction == NavigationDirection.Left ? "left" : "right");
+            return true;
+        };
+        rig.Ui.Focus(buttons["B"]);
+
+        rig.Tap(key);
+
+        Assert.Same(buttons[focused], rig.Ui.Focused);
+        Assert.Equal(stepped, string.Concat(steps));
+    }
+
     [Fact]
     public void Tab_GoesInReadingOrder_AndWraps_ShiftTabGoesBack()
     {

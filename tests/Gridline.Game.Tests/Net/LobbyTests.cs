@@ -46,9 +46,61 @@ public class LobbyTests
             Assert.InRange(System.Numerics.Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(LobbyRig.Start(conn.ConnectionId).X, LobbyRig.Start(conn.ConnectionId).Z)), 0f, 0.5f);
         }
 
+        rig.Step(30);
+        foreach (var machine in rig.Machines.Where(m => m != server || !dedicated))
+        {
+            foreach (var car in machine.Host.FindObjectsOfType<NetworkTransformSync>())
+            {
+                var own = car.IsLocalPlayer;
+                Assert.Equal(own, car.GetComponent<Gridline.Game.Vehicle.KV_CarUserControl>()!.Enabled);
+                if (own)
+                    Assert.Equal(Engine.Physics.RigidbodyConstraints.None, car.GetComponent<Engine.Physics.Rigidbody>()!.Constraints);
+                Assert.Equal(!own, car.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+            }
+
+            // One live chase camera: the one on this machine's own car.
+            Assert.Single(machine.Host.FindObjectsOfType<Gridline.Game.Presentation.KV_CarCamera>());
+        }
+
         var names = rig.Machines.Select(m => string.Join(",", m.LobbyPlayers.OrderBy(p => p.slot).Select(p => $"{p.slot}:{p.SceneObject.Name}:{p.vehicleNumber}"))).Distinct().ToList();
         Assert.Single(names);
         Assert.StartsWith("0:Player 0 (HOST)", names[0]);
+    }
+
+    [Fact]
+    public void TheLobbyPlayersCommandAndCall_GoOnTheWireAsTheGameFramesThem()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        var hostWire = Record(host);
+        host.Do(l => l.StartHost());
+        var client = rig.Add(car: 6);
+        var clientWire = Record(client);
+        client.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+        rig.Step(10);
+        var clientsPlayer = client.LobbyPlayers.Single(p => p.isLocalPlayer);
+        using (host.Host.Enter())
+            host.LobbyPlayers.Single(p => p.isLocalPlayer).EnableLoadingImage();
+        rig.Step(10);
+
+        var netId = (byte)clientsPlayer.NetId;
+        var command = Assert.Single(clientWire, m => m.Bytes.Length > 3 && m.Bytes[2] == 5);
+        Assert.Equal(new byte[] { 7, 0, 5, 0, 251, 98, 20, 234, 52, netId, 6 }, command.Bytes);
+        Assert.Equal(0, command.Channel);
+        var hostsPlayer = (byte)host.LobbyPlayers.Single(p => p.isLocalPlayer).NetId;
+        var call = Assert.Single(hostWire, m => m.Bytes.Length > 3 && m.Bytes[2] == 2);
+        Assert.Equal(new byte[] { 6, 0, 2, 0, 251, 240, 192, 81, 233, hostsPlayer }, call.Bytes);
+        Assert.Equal(1, client.LobbyPlayers.Single(p => !p.isLocalPlayer).loadingShown);
+    }
+
+    /// <summary>From the next start on, every message the machine sends is kept in the returned list.</summary>
+    private static List<(byte[] Bytes, int Channel)> Record(LobbyRig.Machine machine)
+    {
+        var inner = machine.Lobby.TransportFactory!;
+        var sent = new List<(byte[] Bytes, int Channel)>();
+        machine.Lobby.TransportFactory = () => new RecordingTransport(inner(), sent);
+        return sent;
     }
 
     [Fact]
@@ -77,6 +129,47 @@ public class LobbyTests
         Assert.Equal("Player 0 (HOST)", onClient.SceneObject.Name);
         Assert.True(client.Host.FindObjectOfType<NetworkLobbyPlayer>()!.ReadyToBegin, "a refused start still makes the player ready");
     }
+
+    [Fact]
+    public void LobbyPanel_ListsThePlayersAndTheirCars_LetsSlot0Start_AndAnyoneLeave()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var leaver = rig.Add(car: 2);
+        leaver.Do(l => l.StartClient());
+        var stayer = rig.Add(car: 3);
+        stayer.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Lobby.FilledSlots == 3)));
+        rig.Step(30);
+        var hostPanel = Panel(host);
+        var leaverPanel = Panel(leaver);
+        var cars = host.Host.Resources.Load<Gridline.Game.Data.PlayableVehicles>(nameof(Gridline.Game.Data.PlayableVehicles))!.vehicleNames;
+
+        using (host.Host.Enter())
+        {
+            Assert.Equal("LAN GAME: HOSTING ON PORT 7460", hostPanel.Title);
+            Assert.Equal($"Player 0 (HOST) - {cars[0]} - WAITING (you)", hostPanel.PlayerLines()[0]);
+            Assert.True(hostPanel.CanStart);
+        }
+
+        using (leaver.Host.Enter())
+        {
+            Assert.Equal("LAN GAME AT 127.0.0.1:7460", leaverPanel.Title);
+            Assert.Equal($"Player 1 - {cars[2]} - READY (you)", leaverPanel.PlayerLines()[1]);
+            Assert.False(leaverPanel.CanStart);
+            leaverPanel.Leave();
+        }
+
+        Assert.True(rig.StepUntil(() => host.Lobby.FilledSlots == 2 && stayer.Lobby.FilledSlots == 2 && leaver.Host.Scenes.Active?.Name == "Garage" && leaver.Host.Clock.FrameCount > 0, seconds: 3));
+        using (host.Host.Enter())
+            hostPanel.StartGame();
+
+        Assert.True(rig.StepUntil(() => host.Host.Scenes.Active?.Name == LobbyRig.Ground && stayer.Host.Scenes.Active?.Name == LobbyRig.Ground));
+        Assert.Equal("Garage", leaver.Host.Scenes.Active?.Name);
+    }
+
+    private static LobbyPanel Panel(LobbyRig.Machine machine) => machine.Lobby.GetComponent<LobbyPanel>()!;
 
     [Fact]
     public void HostThatLeaves_SendsItsClientsThroughDisconnect_BackToTheGarage_WithTheReason()

@@ -33,6 +33,26 @@ public sealed class HostileRunTests
         Assert.Equal("keep", File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("is a folder; give a file name", "{other}")]
+    [InlineData("which is a file, not a folder", "{file}/shot.png")]
+    [InlineData("is in a system folder", "/sys/shot.png")]
+    public void ABadScreenshotPath_IsNamedBeforeTheWindowIsOpened(string expected, string path)
+    {
+        var folder = GameProcess.TempFolder();
+        var other = GameProcess.TempFolder();
+        var file = Path.Combine(other, "plain.txt");
+        File.WriteAllText(file, "keep");
+
+        var result = GameProcess.Run(["--frames", "1", "--data-dir", folder, "--screenshot", path.Replace("{other}", other, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expected, Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.Equal("keep", File.ReadAllText(file));
+    }
+
     [Fact]
     public void AWindowWithNoDisplay_IsOneLine_AndExitCode2()
     {

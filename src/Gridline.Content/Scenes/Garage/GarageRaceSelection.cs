@@ -40,12 +40,15 @@ internal static class GarageRaceSelection
         unlock.NormalColor = new Color(0.55f, 0.36f, 0.05f, 0.95f);
         unlock.HighlightedColor = new Color(0.75f, 0.5f, 0.1f, 1f);
         ui.unlockLevelButtonText = GarageUi.Label(ui.unlockRaceButton, "Unlock Level Button Text", "", GarageUi.Centre, Vector2.Zero, new Vector2(210f, 70f), 24f, TextAlign.MiddleCenter, Color.White);
+        // Button captions read in capitals like every other button; the texts themselves stay as the garage writes them.
+        ui.unlockLevelButtonText.AllCaps = true;
 
         var start = GarageUi.Button(window, "Select Race Button", "", GarageUi.BottomCentre, new Vector2(-130f, -24f), new Vector2(240f, 76f), manager.SelectRace);
         start.ContainsChildren = true;
         start.NormalColor = new Color(0.1f, 0.45f, 0.2f, 0.95f);
         start.HighlightedColor = new Color(0.15f, 0.6f, 0.28f, 1f);
         ui.selectRaceText = GarageUi.Label(start.SceneObject, "Select Race Text", "", GarageUi.Centre, Vector2.Zero, new Vector2(230f, 70f), 28f, TextAlign.MiddleCenter, Color.White);
+        ui.selectRaceText.AllCaps = true;
 
         window.AddComponent(new RaceLockLook { manager = manager, start = start, startText = ui.selectRaceText, unlock = unlock, unlockText = ui.unlockLevelButtonText, hint = hint });
 
@@ -68,10 +71,12 @@ internal static class GarageRaceSelection
         var details = ui.raceDetails;
         GarageUi.Button(details, "Lap Decrease Button", "-", GarageUi.TopLeft, new Vector2(16f, 16f), new Vector2(56f, 60f), manager.LapDecrease, 34f);
         ui.lapText = GarageUi.Label(details, "Lap Text", "", GarageUi.TopCentre, new Vector2(0f, 12f), new Vector2(150f, 68f), 26f, TextAlign.MiddleCenter, Color.White);
+        ui.lapText.AllCaps = true;
         GarageUi.Button(details, "Lap Increase Button", "+", GarageUi.TopRight, new Vector2(-16f, 16f), new Vector2(56f, 60f), manager.LapIncrease, 34f);
 
         GarageUi.Button(details, "Racers Decrease Button", "-", GarageUi.TopLeft, new Vector2(16f, 90f), new Vector2(56f, 60f), manager.NumberOfRacersDecrease, 34f);
         ui.numberOfRacersText = GarageUi.Label(details, "Number Of Racers Text", "", GarageUi.TopCentre, new Vector2(0f, 86f), new Vector2(150f, 68f), 26f, TextAlign.MiddleCenter, Color.White);
+        ui.numberOfRacersText.AllCaps = true;
         GarageUi.Button(details, "Racers Increase Button", "+", GarageUi.TopRight, new Vector2(-16f, 90f), new Vector2(56f, 60f), manager.NumberOfRacersIncrease, 34f);
 
         // The reward text starts with a line break, so its three amounts line up with the places.

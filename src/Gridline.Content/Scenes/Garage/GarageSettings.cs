@@ -36,6 +36,7 @@ internal static class GarageSettings
 
         GarageUi.Button(window, "Quality Down Button", "<", GarageUi.TopLeft, new Vector2(20f, 190f), new Vector2(52f, 48f), settings.QualityDown, 28f);
         settings.qualityText = GarageUi.Label(window, "Quality Text", QualityPrefix, GarageUi.TopCentre, new Vector2(0f, 190f), new Vector2(Inner - 124f, 48f), 22f, TextAlign.MiddleCenter, Color.White);
+        settings.qualityText.AllCaps = true;
         GarageUi.Button(window, "Quality Up Button", ">", GarageUi.TopRight, new Vector2(-20f, 190f), new Vector2(52f, 48f), settings.QualityUp, 28f);
 
         settings.touchControlsToggle = Switch(window, "Touch Controls Toggle", "TOUCH CONTROLS", 256f, settings.UpdateTouchControls);

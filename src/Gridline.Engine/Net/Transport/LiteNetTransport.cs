@@ -32,6 +32,8 @@ public sealed class LiteNetTransport : INetTransport, INetEventListener
             AutoRecycle = true,
             UnconnectedMessagesEnabled = false,
             IPv6Enabled = false,
+            // Our messages are at most 1,500 bytes: never let a peer make us hold megabytes of fragments.
+            MaxFragmentsCount = 4,
         };
     }
 
