@@ -25,6 +25,9 @@ internal sealed record OpenWorldRun
 
     public bool StayedOnItsWheels { get; init; }
 
+    /// <summary>Most degrees the car's heading turned while it braked in a straight line.</summary>
+    public float BrakingYaw { get; init; }
+
     public static OpenWorldRun Measure(int car)
     {
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
@@ -54,10 +57,13 @@ internal sealed record OpenWorldRun
         }
 
         driver.Throttle = -1f;
+        var heading = player.Transform.Forward;
+        var yaw = 0f;
         for (var i = 0; i < 60 * 60 && body.Velocity.Length() * ProvingGround.Mph > 0.5f && System.Numerics.Vector3.Dot(body.Velocity, player.Transform.Forward) > 0f; i++)
         {
             host.RunFrame(ProvingGround.FrameTime);
             upright &= player.Transform.Up.Y > 0.8f;
+            yaw = MathF.Max(yaw, MathF.Acos(Math.Clamp(System.Numerics.Vector3.Dot(heading, player.Transform.Forward), -1f, 1f)) * 180f / MathF.PI);
         }
 
         var paving = CircuitHillsScene.RunOffEndZ;
@@ -68,6 +74,7 @@ internal sealed record OpenWorldRun
             StoppedAt = player.Transform.Position.Z - start,
             PavingEnds = paving - start,
             StayedOnItsWheels = upright && player.Transform.Position.Y > -1f,
+            BrakingYaw = yaw,
         };
     }
 }

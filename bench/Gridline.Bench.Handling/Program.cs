@@ -34,12 +34,12 @@ if (parts.OpenWorld)
 {
     Console.WriteLine("Open world: flat out from the spawn to 97 % of top speed, then full brake; metres from the spawn.");
     Console.WriteLine();
-    Console.WriteLine($"{"car",-16} {"97 % at",8} {"stopped",8} {"paving",8} {"spare",7}");
+    Console.WriteLine($"{"car",-16} {"97 % at",8} {"stopped",8} {"paving",8} {"spare",7} {"yaw °",6}");
     foreach (var car in parts.Cars)
     {
         var run = OpenWorldRun.Measure(car);
         summary.Add(run);
-        Console.WriteLine($"{car + " " + CarCatalogue.Designs[car].Name,-16} {run.TopSpeedAt,8:0} {run.StoppedAt,8:0} {run.PavingEnds,8:0} {run.PavingEnds - run.StoppedAt,7:0}" + (run.StayedOnItsWheels ? "" : "  OFF ITS WHEELS"));
+        Console.WriteLine($"{car + " " + CarCatalogue.Designs[car].Name,-16} {run.TopSpeedAt,8:0} {run.StoppedAt,8:0} {run.PavingEnds,8:0} {run.PavingEnds - run.StoppedAt,7:0} {run.BrakingYaw,6:0.0}" + (run.StayedOnItsWheels ? "" : "  OFF ITS WHEELS"));
     }
 
     Console.WriteLine();

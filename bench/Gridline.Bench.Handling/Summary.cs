@@ -41,8 +41,8 @@ internal sealed class Summary
 
         if (openWorld.Count > 0)
         {
-            rows.Add(("open world: 97 % of top speed, then stop", $"stops {Range(openWorld, r => r.PavingEnds - r.StoppedAt, "0", " m")} short of the paving's end" + (openWorld.All(r => float.IsFinite(r.TopSpeedAt)) ? "" : "; a car never reached 97 %"),
-                "room to reach top speed and stop", openWorld.All(r => float.IsFinite(r.TopSpeedAt) && r.StoppedAt < r.PavingEnds && r.StayedOnItsWheels)));
+            rows.Add(("open world: 97 % of top speed, then stop", $"stops {Range(openWorld, r => r.PavingEnds - r.StoppedAt, "0", " m")} short of the paving's end, turning {Range(openWorld, r => r.BrakingYaw, "0.0", " deg")} under the brakes" + (openWorld.All(r => float.IsFinite(r.TopSpeedAt)) ? "" : "; a car never reached 97 %"),
+                "room to reach top speed and stop", openWorld.All(r => float.IsFinite(r.TopSpeedAt) && r.StoppedAt < r.PavingEnds && r.StayedOnItsWheels && r.BrakingYaw < 10f)));
         }
 
         if (races.Count > 0)

@@ -19,6 +19,7 @@ public static class CarCabinMesh
     private static readonly Color Stitch = new(0.72f, 0.18f, 0.12f);
     private static readonly Color Rim = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Metal = new(0.62f, 0.62f, 0.64f);
+    private static readonly Color Trim = new(0.16f, 0.16f, 0.18f);
 
     /// <summary>Segments of the steering wheel's rim.</summary>
     private const int RimSegments = 12;
@@ -41,8 +42,42 @@ public static class CarCabinMesh
         // The steering wheel is a part of its own (DriverFigure), so it can turn.
         foreach (var pedal in new[] { seat.ClutchPedal, seat.BrakePedal, seat.ThrottlePedal })
             builder.AddBox(pedal, new Vector3(0.07f, 0.1f, 0.025f), Metal);
+        AddInnerFrame(builder, d, seat.Eye);
 
         return builder.ToMesh(d.Name + " Interior");
+    }
+
+    /// <summary>
+    /// The inside of the windscreen pillars and of the door tops, facing into the cabin: the outer shell is not drawn
+    /// from inside, so without them the helmet view would look out of an open car.
+    /// </summary>
+    private static void AddInnerFrame(MeshBuilder builder, CarDesign d, Vector3 eye)
+    {
+        var hw = d.Width / 2f;
+        var roof = hw * d.RoofTaper;
+        var deck = CarBodyProfile.TopAt(d, d.ScreenBase);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // A pillar: from the windscreen's foot up its side edge to the roof, a hand's width deep.
+            var foot = new Vector3(side * hw * 0.86f, deck + 0.01f, d.ScreenBase - 0.02f);
+            var head = new Vector3(side * roof * 0.97f, d.RoofHeight - 0.02f, d.ScreenTop - 0.02f);
+            var inward = new Vector3(-side * 0.06f, 0f, -0.02f);
+            Facing(builder, [foot, head, head + inward, foot + inward], eye, Trim);
+
+            // The door top along the window's lower edge, from the windscreen back to the rear pillar.
+            var belt = deck + 0.05f;
+            var x = side * hw * 0.88f;
+            Facing(builder, [new(x, belt, d.ScreenBase - 0.05f), new(x, belt, d.RoofEnd), new(x - (side * 0.1f), belt - 0.02f, d.RoofEnd), new(x - (side * 0.1f), belt - 0.02f, d.ScreenBase - 0.05f)], eye, Trim);
+        }
+    }
+
+    /// <summary>Adds a flat face turned towards <paramref name="viewer"/>.</summary>
+    private static void Facing(MeshBuilder builder, Vector3[] corners, Vector3 viewer, Color color)
+    {
+        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        if (Vector3.Dot(normal, viewer - corners[0]) < 0f)
+            Array.Reverse(corners);
+        builder.AddPolygon(corners, color);
     }
 
     /// <summary>A bucket seat under the hip point: cushion, raked back with side bolsters, headrest, all behind the eye.</summary>

@@ -46,8 +46,9 @@ public sealed record DriverSeat
         var floor = d.RideHeight + 0.08f;
         var hipY = MathF.Max(floor + 0.12f, d.RoofHeight - Headroom - EyeAboveHip);
         var eyeY = MathF.Min(hipY + EyeAboveHip, d.RoofHeight - Headroom);
-        // The eye sits under the front of the roof, a little behind where the windscreen meets it.
-        var eyeZ = d.ScreenTop - MathF.Min(0.3f, (d.ScreenTop - d.RoofEnd) * 0.4f);
+        // The eye sits under the front of the roof, a third of a metre behind where the windscreen meets it
+        // (clear of the pillars), and on a short roof as far back as the head still has roof over it.
+        var eyeZ = MathF.Max(d.ScreenTop - 0.34f, d.RoofEnd + 0.2f);
         var hipZ = eyeZ + 0.08f;
         var wheel = new Vector3(x, MathF.Max(eyeY - 0.4f, d.DeckHeight - 0.06f), eyeZ + 0.55f);
         var pedalY = floor + 0.12f;

@@ -21,7 +21,7 @@ public static class LobbyManagerObject
         if (host.Find(Name) is { } existing && existing.GetComponent<KV_NetworkLobbyManager>() is not null)
             return existing;
         var obj = scene.CreateObject(Name);
-        obj.AddComponent(new KV_NetworkLobbyManager
+        var lobby = obj.AddComponent(new KV_NetworkLobbyManager
         {
             lobbyPlayerPrefab = host.Resources.Load<ObjectTemplate>(NetworkTemplates.LobbyPlayerName),
             spawnPrefabs = NetworkTemplates.Cars(host),
@@ -29,6 +29,7 @@ public static class LobbyManagerObject
             playScene = CircuitHillsScene.Name,
             maxConnections = DefaultMaxPlayers,
         });
+        obj.AddComponent(new LobbyPanel { lobby = lobby });
         host.Scenes.MarkPersistent(obj);
 
         var menu = scene.CreateObject("Main Menu");

@@ -48,8 +48,15 @@ public static class TyreForces
         w -= w * MathF.Min(1f, rollingDamping * dt / inertia);
 
         var rollingSpeed = MathF.Max(MathF.Abs(forwardSpeed), MinimumSlipSpeed);
-        // The tyre feels the slip the engine can hold; the step's full torque still pushes the road below.
+        // A foot brake works against the road within the step, as the engine does; a locking brake acts after it (below).
+        var footBrake = brakeTorque > 0f && brakeTorque < LockingTorque;
+        if (footBrake)
+            w = Brake(w, brakeTorque, inertia, dt);
+
+        // The tyre feels the slip the engine can hold and the anti-lock lets through; the step's full torque still works on the road below.
         var felt = LimitDriveSpin(w, spinBefore, motor, forwardSpeed, rollingSpeed, radius);
+        if (footBrake)
+            felt = AntiLock(felt, forwardSpeed, rollingSpeed, radius);
         var slip = Math.Clamp(((felt * radius) - forwardSpeed) / rollingSpeed, -1.5f, 1.5f);
         var sideSlip = Math.Clamp(sidewaysSpeed / rollingSpeed, -3f, 3f);
 
@@ -110,7 +117,7 @@ public static class TyreForces
             w = rollingSpin;
 
         w = LimitDriveSpin(w, spinBefore, motor, forwardSpeed, rollingSpeed, radius);
-        w = Brake(w, brakeTorque, inertia, dt);
+        w = footBrake ? AntiLock(w, forwardSpeed, rollingSpeed, radius) : Brake(w, brakeTorque, inertia, dt);
 
         // Rolling resistance slows a coasting car and holds a parked one; it acts on the body, not the spin.
         // A tyre sliding sideways past its peak also drags along its rolling direction (scrub): sliding costs speed.
@@ -143,6 +150,22 @@ public static class TyreForces
         if (motor < 0f && w < limit)
             return MathF.Min(limit, MathF.Max(before, w));
         return w;
+    }
+
+    /// <summary>Brake torques below this, N·m, are a foot brake's: anti-lock keeps the wheel turning. At and above it (the handbrake's) the wheel locks.</summary>
+    public const float LockingTorque = 1e6f;
+
+    /// <summary>The most a foot-braked wheel's rim may fall behind the road, as a share of the rolling speed: just past the grip's peak.</summary>
+    public const float MaxBrakeSlip = 0.25f;
+
+    /// <summary>Anti-lock brakes: a foot-braked wheel turns no slower than <see cref="MaxBrakeSlip"/> behind the road.</summary>
+    /// <remarks>A locked wheel slides on its lower sliding grip and loses its side grip: braking hard from speed locked the unloaded rear and spun the car.</remarks>
+    private static float AntiLock(float w, float forwardSpeed, float rollingSpeed, float radius)
+    {
+        if (forwardSpeed == 0f)
+            return w;
+        var slowest = (forwardSpeed - MathF.CopySign(MaxBrakeSlip * rollingSpeed, forwardSpeed)) / radius;
+        return forwardSpeed > 0f ? MathF.Max(w, slowest) : MathF.Min(w, slowest);
     }
 
     /// <summary>Slows the spin towards 0 by the brake, never past it (a huge torque locks the wheel).</summary>

@@ -80,7 +80,7 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
             currentPlayers[conn] = type;
     }
 
-    /// <summary>The connection's recorded car at its start position, facing along the start's identity rotation.</summary>
+    /// <summary>The connection's recorded car at its start position, facing the way the start faces.</summary>
     /// <remarks>
     /// A game started within the recording delay (every player in and ready at once) has no record
     /// yet: the car its owner reported to its lobby player counts then, and is recorded. With
@@ -95,7 +95,8 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
             currentPlayers.Add(conn.ConnectionId, reported.vehicleNumber);
         var car = currentPlayers.TryGetValue(conn.ConnectionId, out var number) && (uint)number < (uint)spawnPrefabs.Count ? number : 0;
         var start = StartPositionFor(conn.ConnectionId);
-        return Session.Instantiate(TemplateIndex(spawnPrefabs[car]), start?.Position ?? Vector3.Zero, Quaternion.Identity);
+        // The start's own rotation, not a fixed one: the grid of a track faces along its road.
+        return Session.Instantiate(TemplateIndex(spawnPrefabs[car]), start?.Position ?? Vector3.Zero, start?.Rotation ?? Quaternion.Identity);
     }
 
     public void SetMatchmakingServer(string matchMakerHostName) => matchMakerHost = matchMakerHostName;

@@ -232,4 +232,30 @@ public class CarHandlingTests
         Assert.True(pad.Mph < before, $"car {car} went from {before:0.0} to {pad.Mph:0.0} mph on full lock under full power");
         Assert.True(pad.Car.Transform.Up.Y > 0.8f);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void BrakingHardFromSpeed_StopsTheCarStraight(int car)
+    {
+        var pad = new Pad(car);
+        pad.Run(1f);
+        pad.SpeedUpTo(110f);
+        var heading = pad.Car.Transform.Forward;
+
+        pad.Driver.Throttle = -1f;
+        var widest = 0f;
+        for (var i = 0; i < 600 && pad.Mph > 1f && Vector3.Dot(pad.Body.Velocity, pad.Car.Transform.Forward) > 0f; i++)
+        {
+            pad.Run(1f / 60f);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(heading, pad.Car.Transform.Forward), -1f, 1f)) * 180f / MathF.PI);
+        }
+
+        Assert.True(pad.Mph <= 1f, $"car {car} still at {pad.Mph:0.0} mph");
+        Assert.True(widest < 5f, $"car {car} turned {widest:0.0} degrees while braking in a straight line");
+        // The brakes stop the wheels turning only at rest: the tyres keep their grip.
+        var controller = pad.Car.GetComponent<KV_CarController>()!;
+        Assert.True(controller.m_WheelColliders[2].Rpm >= 0f);
+    }
 }

@@ -131,6 +131,47 @@ public class LobbyTests
     }
 
     [Fact]
+    public void LobbyPanel_ListsThePlayersAndTheirCars_LetsSlot0Start_AndAnyoneLeave()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var leaver = rig.Add(car: 2);
+        leaver.Do(l => l.StartClient());
+        var stayer = rig.Add(car: 3);
+        stayer.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Lobby.FilledSlots == 3)));
+        rig.Step(30);
+        var hostPanel = Panel(host);
+        var leaverPanel = Panel(leaver);
+        var cars = host.Host.Resources.Load<Gridline.Game.Data.PlayableVehicles>(nameof(Gridline.Game.Data.PlayableVehicles))!.vehicleNames;
+
+        using (host.Host.Enter())
+        {
+            Assert.Equal("LAN GAME: HOSTING ON PORT 7460", hostPanel.Title);
+            Assert.Equal($"Player 0 (HOST) - {cars[0]} - WAITING (you)", hostPanel.PlayerLines()[0]);
+            Assert.True(hostPanel.CanStart);
+        }
+
+        using (leaver.Host.Enter())
+        {
+            Assert.Equal("LAN GAME AT 127.0.0.1:7460", leaverPanel.Title);
+            Assert.Equal($"Player 1 - {cars[2]} - READY (you)", leaverPanel.PlayerLines()[1]);
+            Assert.False(leaverPanel.CanStart);
+            leaverPanel.Leave();
+        }
+
+        Assert.True(rig.StepUntil(() => host.Lobby.FilledSlots == 2 && stayer.Lobby.FilledSlots == 2 && leaver.Host.Scenes.Active?.Name == "Garage" && leaver.Host.Clock.FrameCount > 0, seconds: 3));
+        using (host.Host.Enter())
+            hostPanel.StartGame();
+
+        Assert.True(rig.StepUntil(() => host.Host.Scenes.Active?.Name == LobbyRig.Ground && stayer.Host.Scenes.Active?.Name == LobbyRig.Ground));
+        Assert.Equal("Garage", leaver.Host.Scenes.Active?.Name);
+    }
+
+    private static LobbyPanel Panel(LobbyRig.Machine machine) => machine.Lobby.GetComponent<LobbyPanel>()!;
+
+    [Fact]
     public void HostThatLeaves_SendsItsClientsThroughDisconnect_BackToTheGarage_WithTheReason()
     {
         var rig = new LobbyRig();
