@@ -41,7 +41,7 @@ public class LobbyTests
         {
             var owner = conn.IsLocal ? server : clients.Single(c => c.Lobby.Session!.ConnectionId == conn.ConnectionId);
             var car = conn.PlayerObject!;
-            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.spawnPrefabs[car.TemplateIndex - 1].Name);
+            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.SpawnPrefabs[car.TemplateIndex - 1].Name);
             Assert.Equal(owner.Car, server.Lobby.currentPlayers[conn.ConnectionId]);
             Assert.InRange(System.Numerics.Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(LobbyRig.Start(conn.ConnectionId).X, LobbyRig.Start(conn.ConnectionId).Z)), 0f, 0.5f);
         }
