@@ -23,11 +23,11 @@ public static class LobbyManagerObject
         var obj = scene.CreateObject(Name);
         var lobby = obj.AddComponent(new KV_NetworkLobbyManager
         {
-            lobbyPlayerPrefab = host.Resources.Load<ObjectTemplate>(NetworkTemplates.LobbyPlayerName),
-            spawnPrefabs = NetworkTemplates.Cars(host),
-            lobbyScene = Scenes.GarageScene.Name,
-            playScene = CircuitHillsScene.Name,
-            maxConnections = DefaultMaxPlayers,
+            LobbyPlayerPrefab = host.Resources.Load<ObjectTemplate>(NetworkTemplates.LobbyPlayerName),
+            SpawnPrefabs = NetworkTemplates.Cars(host),
+            LobbyScene = Scenes.GarageScene.Name,
+            PlayScene = CircuitHillsScene.Name,
+            MaxConnections = DefaultMaxPlayers,
         });
         obj.AddComponent(new LobbyPanel { lobby = lobby });
         host.Scenes.MarkPersistent(obj);

@@ -28,13 +28,13 @@ public sealed class LobbyPanel : Behaviour
         {
             if (lobby?.Session is not { } session)
                 return "";
-            var port = lobby.networkPort.ToString(CultureInfo.InvariantCulture);
+            var port = lobby.NetworkPort.ToString(CultureInfo.InvariantCulture);
             return session.Role switch
             {
                 NetworkRole.Host => "LAN GAME: HOSTING ON PORT " + port,
                 NetworkRole.Server => "LAN SERVER ON PORT " + port,
-                _ when session.ConnectionId < 0 => $"JOINING {lobby.networkAddress}:{port}...",
-                _ => $"LAN GAME AT {lobby.networkAddress}:{port}",
+                _ when session.ConnectionId < 0 => $"JOINING {lobby.NetworkAddress}:{port}...",
+                _ => $"LAN GAME AT {lobby.NetworkAddress}:{port}",
             };
         }
     }
@@ -69,7 +69,7 @@ public sealed class LobbyPanel : Behaviour
 
     protected override void OnGui(ImmediateGui gui)
     {
-        if (lobby?.Session is null || lobby.GameStarted || Host!.Scenes.Active?.Name != lobby.lobbyScene)
+        if (lobby?.Session is null || lobby.GameStarted || Host!.Scenes.Active?.Name != lobby.LobbyScene)
             return;
         var lines = PlayerLines();
         var size = gui.FontSize;

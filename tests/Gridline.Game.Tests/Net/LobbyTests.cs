@@ -41,7 +41,7 @@ public class LobbyTests
         {
             var owner = conn.IsLocal ? server : clients.Single(c => c.Lobby.Session!.ConnectionId == conn.ConnectionId);
             var car = conn.PlayerObject!;
-            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.spawnPrefabs[car.TemplateIndex - 1].Name);
+            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.SpawnPrefabs[car.TemplateIndex - 1].Name);
             Assert.Equal(owner.Car, server.Lobby.currentPlayers[conn.ConnectionId]);
             Assert.InRange(System.Numerics.Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(LobbyRig.Start(conn.ConnectionId).X, LobbyRig.Start(conn.ConnectionId).Z)), 0f, 0.5f);
         }
@@ -167,6 +167,32 @@ public class LobbyTests
 
         Assert.True(rig.StepUntil(() => host.Host.Scenes.Active?.Name == LobbyRig.Ground && stayer.Host.Scenes.Active?.Name == LobbyRig.Ground));
         Assert.Equal("Garage", leaver.Host.Scenes.Active?.Name);
+    }
+
+    [Fact]
+    public void BackInTheGarage_TheLobbyIsNewAndEmpty_TheNetworkManagerIsStillTheOne_AndItNotedTheLostHost()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var client = rig.Add(car: 2);
+        client.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+        rig.Step(40);
+        Assert.Equal(2, host.Lobby.currentPlayers.Count);
+        var networkManager = client.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName);
+        Assert.NotNull(networkManager);
+
+        host.Do(l => l.StopHost());
+        Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName) is { } lobby && lobby != client.Lobby.SceneObject, seconds: 3));
+        rig.Step(3);
+
+        var again = client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!;
+        Assert.Empty(again.currentPlayers);
+        Assert.True(client.Lobby.IsDestroyed);
+        Assert.Same(networkManager, Assert.Single(client.Host.FindObjectsOfType<KV_NetworkMigrationManager>()).SceneObject);
+        Assert.True(networkManager!.GetComponent<KV_NetworkMigrationManager>()!.disconnectedFromHost);
+        Assert.True(host.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName)!.GetComponent<KV_NetworkMigrationManager>()!.hostWasShutdown);
     }
 
     private static LobbyPanel Panel(LobbyRig.Machine machine) => machine.Lobby.GetComponent<LobbyPanel>()!;
