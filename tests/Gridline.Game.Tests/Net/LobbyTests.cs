@@ -195,6 +195,22 @@ public class LobbyTests
         Assert.True(host.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName)!.GetComponent<KV_NetworkMigrationManager>()!.hostWasShutdown);
     }
 
+    [Fact]
+    public void ACarNumberBeyondTheCatalogue_GivesThatPlayerTheFirstCar_AndKeepsThemInTheGame()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 1);
+        host.Do(l => l.StartHost());
+        var damaged = rig.Add(car: 99);
+        using var log = new LogCapture();
+        damaged.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => host.Lobby.currentPlayers.Count == 2, seconds: 3));
+
+        Assert.Equal(0, host.Lobby.currentPlayers[1]);
+        Assert.Contains("CmdVehicleNumber: car 99 is not one of the 10 cars; the first car is used.", log.Messages(LogLevel.Warning));
+        Assert.Equal(2, damaged.Lobby.FilledSlots);
+    }
+
     private static LobbyPanel Panel(LobbyRig.Machine machine) => machine.Lobby.GetComponent<LobbyPanel>()!;
 
     [Fact]
