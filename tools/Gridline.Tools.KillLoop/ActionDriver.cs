@@ -48,15 +48,16 @@ internal static class ActionDriver
             Buy(host.FindObjectOfType<KV_GarageManager>()!, i);
     }
 
+    /// <summary>One player action in the garage: each case is what one press of "buy", "accept" or a browsing arrow stores.</summary>
     private static void Buy(KV_GarageManager garage, int i)
     {
         var shade = (i % 97) / 97f;
-        switch (i % 5)
+        switch (i % 8)
         {
             case 0:
             case 1:
                 Action[] offers = [garage.Button_TopSpeed, garage.Button_Acceleration, garage.Button_BrakePower, garage.Button_TireTraction, garage.Button_SteerSensitivity];
-                offers[(i / 5) % offers.Length]();
+                offers[(i / 8) % offers.Length]();
                 garage.Button_AcceptUpgrade();
                 break;
             case 2:
@@ -78,14 +79,21 @@ internal static class ActionDriver
                 garage.AcceptPurchaseGlassColor();
                 CloseIfOpen(garage.uI.glassColorWindow, garage.Button_GlassColor);
                 break;
-            default:
+            case 4:
+                // Showing an owned car makes it the player's car: a write of its own.
                 garage.NextCar();
+                break;
+            case 5:
                 if (!KVX_PlayerPrefs.playableVehicles.carUnlocked[garage.vehicleNumber])
                 {
                     garage.Button_BuyCar();
                     garage.AcceptPurchase();
                 }
+                break;
+            case 6:
                 garage.NextRace();
+                break;
+            default:
                 garage.UnlockRaceButton();
                 garage.AcceptPurchaseUnlockRace();
                 break;

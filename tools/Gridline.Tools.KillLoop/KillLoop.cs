@@ -82,10 +82,8 @@ internal sealed class KillLoop(string storePath, int seed)
     /// </summary>
     private int? KillChild(Stage stage, bool atWrite)
     {
-        string[] arguments = ["child", storePath, stage.ToString()];
-        var start = atWrite
-            ? StraceInjector.KillAtWrite(random.Next(1, 120), ChildCommand(arguments))
-            : new ProcessStartInfo(ChildCommand(arguments)[0], ChildCommand(arguments).Skip(1));
+        var command = ChildCommand(["child", storePath, stage.ToString()]);
+        var start = new ProcessStartInfo(command[0], command.Skip(1));
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
@@ -101,15 +99,17 @@ internal sealed class KillLoop(string storePath, int seed)
             }
         });
 
-        if (atWrite)
+        while (!reading.IsCompleted && !Ready(lines))
+            Thread.Sleep(1);
+        if (atWrite && !reading.IsCompleted)
         {
-            if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
-                child.Kill(entireProcessTree: true);
+            using var strace = StraceInjector.KillAtWrite(child.Id, random.Next(1, 60));
+            if (!child.WaitForExit(TimeSpan.FromSeconds(30)))
+                child.Kill();
+            strace.WaitForExit();
         }
         else
         {
-            while (!reading.IsCompleted && !Ready(lines))
-                Thread.Sleep(1);
             Thread.Sleep(random.Next(1, 60));
             child.Kill();
         }

@@ -21,14 +21,15 @@ public static class LobbyManagerObject
         if (host.Find(Name) is { } existing && existing.GetComponent<KV_NetworkLobbyManager>() is not null)
             return existing;
         var obj = scene.CreateObject(Name);
-        obj.AddComponent(new KV_NetworkLobbyManager
+        var lobby = obj.AddComponent(new KV_NetworkLobbyManager
         {
-            lobbyPlayerPrefab = host.Resources.Load<ObjectTemplate>(NetworkTemplates.LobbyPlayerName),
-            spawnPrefabs = NetworkTemplates.Cars(host),
-            lobbyScene = Scenes.GarageScene.Name,
-            playScene = CircuitHillsScene.Name,
-            maxConnections = DefaultMaxPlayers,
+            LobbyPlayerPrefab = host.Resources.Load<ObjectTemplate>(NetworkTemplates.LobbyPlayerName),
+            SpawnPrefabs = NetworkTemplates.Cars(host),
+            LobbyScene = Scenes.GarageScene.Name,
+            PlayScene = CircuitHillsScene.Name,
+            MaxConnections = DefaultMaxPlayers,
         });
+        obj.AddComponent(new LobbyPanel { lobby = lobby });
         host.Scenes.MarkPersistent(obj);
 
         var menu = scene.CreateObject("Main Menu");

@@ -52,7 +52,7 @@ public static class RaceDisplay
     {
         var bottomLeft = new Vector2(0f, 1f);
         var pivot = new Vector2(0f, 0.5f);
-        Add(scene, canvas, "Standings Backdrop", new Engine.UI.Panel
+        var backdrop = Add(scene, canvas, "Standings Backdrop", new Engine.UI.Panel
         {
             Anchor = bottomLeft, Pivot = Vector2.Zero, Offset = new Vector2(16f, -(SlotHeight(1) + 46f)),
             Size = new Vector2(262f, (SlotStep * (KV_SceneManager.PanelSlots - 1)) + 66f), Color = Panel,
@@ -86,6 +86,8 @@ public static class RaceDisplay
             });
             strips[p - 1] = strip;
             texts[p - 1] = text;
+            // The spawn shows the rows of the racers there are; until then the panel is empty.
+            row.SetActive(false);
         }
 
         // A dashed break between slots 5 and 6 for when the panel skips places to show the player's.
@@ -100,7 +102,7 @@ public static class RaceDisplay
         }
 
         gap.SetActive(false);
-        canvas.AddComponent(new StandingsGapMarker { Manager = manager, Marker = gap });
+        canvas.AddComponent(new StandingsGapMarker { Manager = manager, Marker = gap, Backdrop = backdrop });
 
         manager.managerReference.positionObject = strips;
         manager.managerReference.positionText = texts;

@@ -3,7 +3,7 @@ using Gridline.Engine.Scenes;
 
 namespace Gridline.Content.Tracks;
 
-/// <summary>The starting grid: "Spawn Point 0" on pole to "Spawn Point 11", in two staggered columns behind the line, facing along the road on its surface.</summary>
+/// <summary>The starting grid: "Spawn Point 0" on pole to "Spawn Point 11", in two staggered columns behind the line, facing along the road on its surface; they are the network start positions too.</summary>
 internal static class SpawnGrid
 {
     public const int Slots = 12;
@@ -32,6 +32,8 @@ internal static class SpawnGrid
             var point = track.Scene.CreateObject($"Spawn Point {slot}", root);
             point.Transform.Position = station.Across(offset);
             point.Transform.Rotation = Rotation.Euler(0f, station.Heading, 0f);
+            // The same slots start a multiplayer game here: connection n on slot n.
+            point.AddComponent<Engine.Net.NetworkStartPosition>();
             points[slot] = point;
         }
 

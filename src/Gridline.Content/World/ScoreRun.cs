@@ -132,21 +132,31 @@ internal static class ScoreRun
         return marker;
     }
 
+    /// <summary>A small countdown read-out at the right end of the banner's line.</summary>
     private static TextLabel Timer(Scene scene, SceneObject banner)
     {
         var label = banner.GetComponent<TextLabel>()!;
+        var half = BandWidth(label.Text, label.FontSize) / 2f;
         var timer = scene.CreateObject(banner.Name + " Timer", banner).AddComponent(new TextLabel
         {
-            Anchor = TopCentre, Pivot = TopCentre, Offset = label.Offset + new Vector2(0f, label.Size.Y), Size = new Vector2(160f, 18f), FontSize = 13f,
-            Color = new Color(0.7f, 0.72f, 0.78f, 0.9f), Order = 5,
+            Anchor = TopCentre, Pivot = new Vector2(0f, 0f), Offset = label.Offset + new Vector2(half + 8f, (label.Size.Y - 18f) / 2f), Size = new Vector2(90f, 18f), FontSize = 13f,
+            Align = TextAlign.MiddleLeft, Color = new Color(0.7f, 0.72f, 0.78f, 0.9f), Order = 5,
         });
         return timer;
     }
 
+    private static float BandWidth(string text, float size) => Math.Min(780f, (text.Length * size * 0.5f) + 32f);
+
+    /// <summary>A line of HUD text on a faint dark band as wide as the text, so it reads over bright sky and scenery.</summary>
     private static SceneObject Banner(Scene scene, SceneObject hud, string name, string text, Vector2 offset, Color color, float size = 24f)
     {
         var obj = scene.CreateObject(name, hud);
         obj.AddComponent(new TextLabel { Text = text, Anchor = TopCentre, Pivot = TopCentre, Offset = offset, Size = new Vector2(760f, size + 10f), FontSize = size, Color = color, Order = 4 });
+        var width = BandWidth(text, size);
+        scene.CreateObject(name + " Band", obj).AddComponent(new Engine.UI.Panel
+        {
+            Anchor = TopCentre, Pivot = TopCentre, Offset = offset + new Vector2(0f, 1f), Size = new Vector2(width, size + 8f), Color = new Color(0.02f, 0.03f, 0.05f, 0.45f), Order = 3,
+        });
         return obj;
     }
 

@@ -77,8 +77,10 @@ public sealed class IkRig : Behaviour
 
     protected override void OnLateUpdate()
     {
-        foreach (var pass in IkPass.ToArray())
-            pass();
+        // By index over the passes there were when the frame began, not over a fresh copy: a copy every frame per driver was garbage.
+        var passes = IkPass.Count;
+        for (var i = 0; i < passes && i < IkPass.Count; i++)
+            IkPass[i]();
         Solve();
     }
 }

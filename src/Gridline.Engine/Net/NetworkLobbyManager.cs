@@ -6,37 +6,37 @@ namespace Gridline.Engine.Net;
 
 /// <summary>A network manager that gathers players in lobby slots, starts the play scene on every machine once all are ready, and gives each connection its game player there.</summary>
 /// <remarks>
-/// Template index 0 is <see cref="lobbyPlayerPrefab"/>, then come <see cref="NetworkManager.spawnPrefabs"/> in
-/// order; the list is the same on every machine, so <see cref="gamePlayerPrefab"/> (which a game
+/// Template index 0 is <see cref="LobbyPlayerPrefab"/>, then come <see cref="NetworkManager.SpawnPrefabs"/> in
+/// order; the list is the same on every machine, so <see cref="GamePlayerPrefab"/> (which a game
 /// may change at any time) must be one of the spawn templates to be used. The lobby slots are as
-/// many as <see cref="NetworkManager.maxConnections"/>. Lobby players outlive scene changes.
+/// many as <see cref="NetworkManager.MaxConnections"/>. Lobby players outlive scene changes.
 /// </remarks>
 public class NetworkLobbyManager : NetworkManager
 {
     /// <summary>The lobby player template; it carries a <see cref="NetworkIdentity"/> and a <see cref="NetworkLobbyPlayer"/>.</summary>
-    public ObjectTemplate? lobbyPlayerPrefab;
+    public ObjectTemplate? LobbyPlayerPrefab;
 
     /// <summary>The template each connection's player is made from in the play scene, when the game makes none.</summary>
-    public ObjectTemplate? gamePlayerPrefab;
+    public ObjectTemplate? GamePlayerPrefab;
 
     /// <summary>The scene the lobby gathers in, and the one the game is played in.</summary>
-    public string lobbyScene = "";
+    public string LobbyScene = "";
 
-    public string playScene = "";
+    public string PlayScene = "";
 
     /// <summary>Fewest players for a start.</summary>
-    public int minPlayers = 1;
+    public int MinPlayers = 1;
 
     /// <summary>Lobby players by slot; an empty slot holds null.</summary>
-    public NetworkLobbyPlayer?[] lobbySlots = [];
+    public NetworkLobbyPlayer?[] LobbySlots = [];
 
     private readonly List<ObjectTemplate> registered = [];
 
     /// <summary>The start positions of the play scene, by connection id.</summary>
-    public List<Transform> startPositions => Host!.Service<NetworkStartPosition.Registry>().Positions;
+    public List<Transform> StartPositions => Host!.Service<NetworkStartPosition.Registry>().Positions;
 
     /// <summary>Lobby slots that hold a player.</summary>
-    public int FilledSlots => lobbySlots.Count(p => p is not null);
+    public int FilledSlots => LobbySlots.Count(p => p is not null);
 
     /// <summary>The play scene has been asked for on every machine.</summary>
     public bool GameStarted { get; private set; }
@@ -44,10 +44,10 @@ public class NetworkLobbyManager : NetworkManager
     protected override IReadOnlyList<ObjectTemplate> RegisteredTemplates()
     {
         registered.Clear();
-        if (lobbyPlayerPrefab is not null)
-            registered.Add(lobbyPlayerPrefab);
-        registered.AddRange(spawnPrefabs);
-        lobbySlots = new NetworkLobbyPlayer?[Math.Max(1, maxConnections)];
+        if (LobbyPlayerPrefab is not null)
+            registered.Add(LobbyPlayerPrefab);
+        registered.AddRange(SpawnPrefabs);
+        LobbySlots = new NetworkLobbyPlayer?[Math.Max(1, MaxConnections)];
         GameStarted = false;
         return registered.ToArray();
     }
@@ -60,9 +60,9 @@ public class NetworkLobbyManager : NetworkManager
         var session = Session!;
         if (!GameStarted)
         {
-            if (lobbySlots.Any(p => p is not null && p.NetIdentity?.Owner == conn))
+            if (LobbySlots.Any(p => p is not null && p.NetIdentity?.Owner == conn))
                 return;
-            var slot = Array.IndexOf(lobbySlots, null);
+            var slot = Array.IndexOf(LobbySlots, null);
             if (slot < 0)
             {
                 session.Kick(conn, Transport.NetReasons.ServerFull);
@@ -72,7 +72,7 @@ public class NetworkLobbyManager : NetworkManager
             var obj = OnLobbyServerCreateLobbyPlayer(conn, 0) ?? session.Instantiate(0, Vector3.Zero, Quaternion.Identity);
             var player = obj.GetComponent<NetworkLobbyPlayer>()!;
             player.Slot = (byte)slot;
-            lobbySlots[slot] = player;
+            LobbySlots[slot] = player;
             Host!.Scenes.MarkPersistent(obj);
             session.Spawn(obj, conn);
             return;
@@ -88,7 +88,7 @@ public class NetworkLobbyManager : NetworkManager
 
     private SceneObject? DefaultGamePlayer(NetworkConnection conn)
     {
-        var index = TemplateIndex(gamePlayerPrefab);
+        var index = TemplateIndex(GamePlayerPrefab);
         if (index < 0)
             return null;
         var start = StartPositionFor(conn.ConnectionId);
@@ -98,7 +98,7 @@ public class NetworkLobbyManager : NetworkManager
     /// <summary>The start position of a connection id; an id beyond the positions takes the first (null when there are none).</summary>
     public Transform? StartPositionFor(int connectionId)
     {
-        var positions = startPositions;
+        var positions = StartPositions;
         if (positions.Count == 0)
             return null;
         if ((uint)connectionId < (uint)positions.Count)
@@ -120,49 +120,49 @@ public class NetworkLobbyManager : NetworkManager
     {
         if (GameStarted || Session is not { IsServerActive: true } session)
             return;
-        var filled = lobbySlots.Where(p => p is not null).ToList();
-        if (filled.Count < Math.Max(1, minPlayers) || filled.Any(p => !p!.ReadyToBegin))
+        var filled = LobbySlots.Where(p => p is not null).ToList();
+        if (filled.Count < Math.Max(1, MinPlayers) || filled.Any(p => !p!.ReadyToBegin))
             return;
         GameStarted = true;
         session.AcceptingConnections = false;
-        Log.Info($"All {filled.Count} players are ready: loading \"{playScene}\".");
-        session.ChangeScene(playScene);
+        Log.Info($"All {filled.Count} players are ready: loading \"{PlayScene}\".");
+        session.ChangeScene(PlayScene);
     }
 
     public override void OnServerDisconnect(NetworkConnection conn, string reason)
     {
-        for (var i = 0; i < lobbySlots.Length; i++)
+        for (var i = 0; i < LobbySlots.Length; i++)
         {
-            if (lobbySlots[i] is { } player && (player.IsDestroyed || player.NetIdentity?.Owner == conn))
-                lobbySlots[i] = null;
+            if (LobbySlots[i] is { } player && (player.IsDestroyed || player.NetIdentity?.Owner == conn))
+                LobbySlots[i] = null;
         }
     }
 
-    /// <summary>Server: makes the lobby player of a connection (null: from <see cref="lobbyPlayerPrefab"/>).</summary>
+    /// <summary>Server: makes the lobby player of a connection (null: from <see cref="LobbyPlayerPrefab"/>).</summary>
     public virtual SceneObject? OnLobbyServerCreateLobbyPlayer(NetworkConnection conn, short playerControllerId) => null;
 
-    /// <summary>Server, in the play scene: makes a connection's game player (null: from <see cref="gamePlayerPrefab"/> at its start position).</summary>
+    /// <summary>Server, in the play scene: makes a connection's game player (null: from <see cref="GamePlayerPrefab"/> at its start position).</summary>
     public virtual SceneObject? OnLobbyServerCreateGamePlayer(NetworkConnection conn, short playerControllerId) => null;
 
     internal void Register(NetworkLobbyPlayer player)
     {
-        if (player.Slot >= lobbySlots.Length)
+        if (player.Slot >= LobbySlots.Length)
             return;
-        for (var i = 0; i < lobbySlots.Length; i++)
+        for (var i = 0; i < LobbySlots.Length; i++)
         {
-            if (lobbySlots[i] == player && i != player.Slot)
-                lobbySlots[i] = null;
+            if (LobbySlots[i] == player && i != player.Slot)
+                LobbySlots[i] = null;
         }
 
-        lobbySlots[player.Slot] = player;
+        LobbySlots[player.Slot] = player;
     }
 
     internal void Unregister(NetworkLobbyPlayer player)
     {
-        for (var i = 0; i < lobbySlots.Length; i++)
+        for (var i = 0; i < LobbySlots.Length; i++)
         {
-            if (lobbySlots[i] == player)
-                lobbySlots[i] = null;
+            if (LobbySlots[i] == player)
+                LobbySlots[i] = null;
         }
     }
 

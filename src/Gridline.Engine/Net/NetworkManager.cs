@@ -16,18 +16,18 @@ public class NetworkManager : Behaviour, INetworkCallbacks
     public const int DefaultPort = 7460;
 
     /// <summary>Address a client joins.</summary>
-    public string networkAddress = "127.0.0.1";
+    public string NetworkAddress = "127.0.0.1";
 
-    public int networkPort = DefaultPort;
+    public int NetworkPort = DefaultPort;
 
     /// <summary>Most players in a game, the host's included.</summary>
-    public int maxConnections = 4;
+    public int MaxConnections = 4;
 
     /// <summary>Largest message, bytes.</summary>
-    public int maxPacketSize = 1500;
+    public int MaxPacketSize = 1500;
 
     /// <summary>Templates spawned over the network, the same on every machine; the wire names them by index.</summary>
-    public List<ObjectTemplate> spawnPrefabs = [];
+    public List<ObjectTemplate> SpawnPrefabs = [];
 
     /// <summary>Makes the transport for each start; null: LiteNetLib over UDP.</summary>
     public Func<INetTransport>? TransportFactory { get; set; }
@@ -60,26 +60,26 @@ public class NetworkManager : Behaviour, INetworkCallbacks
         Session = null;
     }
 
-    /// <summary>The templates the session names by index; the lobby adds its own ahead of <see cref="spawnPrefabs"/>.</summary>
-    protected virtual IReadOnlyList<ObjectTemplate> RegisteredTemplates() => spawnPrefabs;
+    /// <summary>The templates the session names by index; the lobby adds its own ahead of <see cref="SpawnPrefabs"/>.</summary>
+    protected virtual IReadOnlyList<ObjectTemplate> RegisteredTemplates() => SpawnPrefabs;
 
     private bool Start(NetworkRole role)
     {
         Stop(NetReasons.Left);
         var session = new NetworkSession(Host!, this, RegisteredTemplates())
         {
-            MaxPacketSize = maxPacketSize,
-            MaxConnections = maxConnections,
+            MaxPacketSize = MaxPacketSize,
+            MaxConnections = MaxConnections,
         };
         if (ScriptCrcOverride is { } crc)
             session.ScriptCrc = crc;
         Session = session;
         LastDisconnectReason = null;
-        var transport = TransportFactory?.Invoke() ?? new LiteNetTransport(maxConnections);
+        var transport = TransportFactory?.Invoke() ?? new LiteNetTransport(MaxConnections);
         string? failure;
         var started = role == NetworkRole.Client
-            ? session.StartClient(transport, networkAddress, networkPort, out failure)
-            : session.StartServer(transport, networkPort, role == NetworkRole.Host, out failure);
+            ? session.StartClient(transport, NetworkAddress, NetworkPort, out failure)
+            : session.StartServer(transport, NetworkPort, role == NetworkRole.Host, out failure);
         if (!started)
         {
             Log.Error($"Cannot start the {role.ToString().ToLowerInvariant()}: {failure}.");

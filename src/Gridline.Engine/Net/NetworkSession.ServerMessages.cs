@@ -145,7 +145,7 @@ public sealed partial class NetworkSession
         if (!IsServerActive)
             return;
         var now = host.Clock.UnscaledTime;
-        var block = new NetWriter();
+        var block = updateBlock;
         foreach (var identity in spawned.Values)
         {
             var behaviours = identity.Behaviours;
@@ -167,7 +167,10 @@ public sealed partial class NetworkSession
                 behaviour.LastSendTime = now;
                 if (!wrote)
                     continue;
-                var frame = Frame(MessageType.StateUpdate);
+                var frame = updateFrame;
+                frame.Reset();
+                frame.WriteUInt16(0);
+                frame.WriteUInt16(MessageType.StateUpdate);
                 frame.WritePackedUInt32(identity.NetId);
                 frame.WritePackedUInt32((uint)i);
                 frame.WriteBytes(block.Written);
@@ -178,6 +181,10 @@ public sealed partial class NetworkSession
 
     /// <summary>Seconds between whole resends of channel-1 state.</summary>
     public const float RefreshSeconds = 0.5f;
+
+    // Reused by every update of every frame: sending copies the bytes out.
+    private readonly NetWriter updateBlock = new();
+    private readonly NetWriter updateFrame = new();
 
     internal void SendRpc(NetWriter frame, int channel, NetworkBehaviour source)
     {

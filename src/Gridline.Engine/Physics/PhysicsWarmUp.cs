@@ -6,7 +6,7 @@ using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
 
-/// <summary>Runs a few steps of a tiny throwaway world once per process, so the contact code is compiled while a scene loads instead of in the race.</summary>
+/// <summary>Runs a few steps of a tiny throwaway world once per process, beside the loading, so the contact code is compiled before the race instead of in it.</summary>
 /// <remarks>
 /// The first time a box touches a triangle or another box, Jitter's contact code is compiled on
 /// the spot: 20-70 ms inside one physics step, the first time two cars touched or a car met a
@@ -17,10 +17,16 @@ internal static class PhysicsWarmUp
 {
     private static int done;
 
+    /// <summary>Starts the warm-up on a worker thread, once per process: the compiled code is shared, so the scene's own thread need not wait for it.</summary>
     public static void RunOnce()
     {
         if (Interlocked.Exchange(ref done, 1) != 0)
             return;
+        Task.Run(Run);
+    }
+
+    private static void Run()
+    {
         using var world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
         Vector3[] corners = [new(-10f, 0f, -10f), new(10f, 0f, -10f), new(10f, 0f, 10f), new(-10f, 0f, 10f)];
         var mesh = TriangleMesh.Create<Vector3>(corners, [0, 2, 1, 0, 3, 2], ignoreDegenerated: true);

@@ -211,20 +211,18 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    /// <remarks>
+    /// Stops at a transform that is dirty already: a dirty transform's descendants are all dirty
+    /// (marking one marks its whole subtree, and a world pose is only worked out after its
+    /// parent's), so a car moved every step no longer walks its whole tree of parts each time.
+    /// </remarks>
     private void MarkDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
         foreach (var child in children)
-            child.MarkDirtyForced();
-    }
-
-    private void MarkDirtyForced()
-    {
-        worldDirty = true;
-        foreach (var child in children)
-            child.MarkDirtyForced();
+            child.MarkDirty();
     }
 
     private void UpdateWorld()

@@ -147,8 +147,9 @@ public sealed partial class KV_GarageManager
 
         Races.vehicleNumber = Cars.currentVehicleNumber;
         uI.loadingWindow.SetActive(true);
-        // The race reads its prizes from the store: a race number stored without them would pay the last race's.
-        KVX_PlayerPrefs.Change("Starting race " + r, () =>
+        // The race reads its number and prizes from the store: a race number stored without them
+        // would pay the last race's prizes, and a race started on none of them would run another race.
+        var stored = KVX_PlayerPrefs.Change("Starting race " + r, () =>
         {
             KVX_PlayerPrefs.SetGameMode(SinglePlayerMode);
             KVX_PlayerPrefs.SetRaceNumber(r);
@@ -156,6 +157,11 @@ public sealed partial class KV_GarageManager
             KVX_PlayerPrefs.SetRaceReward(2, secondPrize);
             KVX_PlayerPrefs.SetRaceReward(3, thirdPrize);
         });
+        if (!stored)
+        {
+            uI.loadingWindow.SetActive(false);
+            return;
+        }
         raceNameToLoad = RaceLaunch.SceneName(Races, r);
         Host!.Scenes.Load(raceNameToLoad);
     }

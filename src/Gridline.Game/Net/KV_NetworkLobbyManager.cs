@@ -30,7 +30,7 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
     {
         var cars = KVX_PlayerPrefs.playableVehicles;
         if (cars is not null && (uint)cars.currentVehicleNumber < (uint)cars.vehicles.Length)
-            gamePlayerPrefab = cars.vehicles[cars.currentVehicleNumber].Value;
+            GamePlayerPrefab = cars.vehicles[cars.currentVehicleNumber].Value;
         base.OnUpdate();
     }
 
@@ -71,7 +71,7 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
     public const float ReportTimeout = 5f;
 
     private KV_NetworkLobbyPlayer? LobbyPlayerOf(NetworkConnection conn) =>
-        lobbySlots.FirstOrDefault(p => p is not null && p.NetIdentity?.Owner == conn)?.GetComponent<KV_NetworkLobbyPlayer>();
+        LobbySlots.FirstOrDefault(p => p is not null && p.NetIdentity?.Owner == conn)?.GetComponent<KV_NetworkLobbyPlayer>();
 
     /// <summary>Changes the recorded car of connection <paramref name="conn"/> when one is recorded; otherwise nothing.</summary>
     public void SetPlayerTypeLobby(int conn, int type)
@@ -80,7 +80,7 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
             currentPlayers[conn] = type;
     }
 
-    /// <summary>The connection's recorded car at its start position, facing along the start's identity rotation.</summary>
+    /// <summary>The connection's recorded car at its start position, facing the way the start faces.</summary>
     /// <remarks>
     /// A game started within the recording delay (every player in and ready at once) has no record
     /// yet: the car its owner reported to its lobby player counts then, and is recorded. With
@@ -89,13 +89,14 @@ public sealed class KV_NetworkLobbyManager : NetworkLobbyManager
     /// </remarks>
     public override SceneObject? OnLobbyServerCreateGamePlayer(NetworkConnection conn, short playerControllerId)
     {
-        if (spawnPrefabs.Count == 0 || Session is null)
+        if (SpawnPrefabs.Count == 0 || Session is null)
             return null;
         if (!currentPlayers.ContainsKey(conn.ConnectionId) && LobbyPlayerOf(conn) is { ownerReported: true } reported)
             currentPlayers.Add(conn.ConnectionId, reported.vehicleNumber);
-        var car = currentPlayers.TryGetValue(conn.ConnectionId, out var number) && (uint)number < (uint)spawnPrefabs.Count ? number : 0;
+        var car = currentPlayers.TryGetValue(conn.ConnectionId, out var number) && (uint)number < (uint)SpawnPrefabs.Count ? number : 0;
         var start = StartPositionFor(conn.ConnectionId);
-        return Session.Instantiate(TemplateIndex(spawnPrefabs[car]), start?.Position ?? Vector3.Zero, Quaternion.Identity);
+        // The start's own rotation, not a fixed one: the grid of a track faces along its road.
+        return Session.Instantiate(TemplateIndex(SpawnPrefabs[car]), start?.Position ?? Vector3.Zero, start?.Rotation ?? Quaternion.Identity);
     }
 
     public void SetMatchmakingServer(string matchMakerHostName) => matchMakerHost = matchMakerHostName;

@@ -190,11 +190,18 @@ public sealed partial class KV_NetworkLobbyPlayer : NetworkBehaviour
         }
 
         var value = reader.ReadPackedInt32();
+        if (reader.Failed)
+            return;
+        // A number beyond the catalogue (a damaged save on that machine, or a made-up message)
+        // cannot name a car: the player gets the first one, as a missing record would.
         var cars = KVX_PlayerPrefs.playableVehicles?.vehicles.Length ?? 0;
-        if (!reader.Failed && (value < 0 || value >= cars))
-            reader.Fail($"car number {value} is not one of the {cars} cars");
-        if (!reader.Failed)
-            ((KV_NetworkLobbyPlayer)target).CmdVehicleNumber(value);
+        if (value < 0 || value >= cars)
+        {
+            Log.Warning($"CmdVehicleNumber: car {value} is not one of the {cars} cars; the first car is used.");
+            value = 0;
+        }
+
+        ((KV_NetworkLobbyPlayer)target).CmdVehicleNumber(value);
     }
 
     private static void InvokeRpcRpcEnableLoading(NetworkBehaviour target, NetReader reader)

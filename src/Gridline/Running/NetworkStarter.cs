@@ -67,19 +67,19 @@ internal sealed class NetworkStarter(RunOptions options) : Behaviour
 
         KVX_PlayerPrefs.SetGameMode("MULTIPLAYER");
         if (options.Port is { } port)
-            Lobby.networkPort = port;
+            Lobby.NetworkPort = port;
         if (options.Join is { } join)
         {
-            Lobby.networkAddress = join.Host;
+            Lobby.NetworkAddress = join.Host;
             if (join.Port is { } joinPort)
-                Lobby.networkPort = joinPort;
+                Lobby.NetworkPort = joinPort;
         }
 
         if (options.Players is { } players)
-            Lobby.maxConnections = players;
+            Lobby.MaxConnections = players;
         if (options.PlayScene is { } play)
-            Lobby.playScene = play;
-        PlayScene = Lobby.playScene;
+            Lobby.PlayScene = play;
+        PlayScene = Lobby.PlayScene;
         var ok = NetworkLaunch.Role(options) switch
         {
             NetworkRole.Host => Lobby.StartHost(),

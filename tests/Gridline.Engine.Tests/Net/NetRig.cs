@@ -54,14 +54,14 @@ internal sealed class NetRig
             var obj = new SceneObject("Network Manager");
             manager = obj.AddComponent(new NetworkLobbyManager
             {
-                lobbyPlayerPrefab = lobbyPlayer,
-                gamePlayerPrefab = car,
-                spawnPrefabs = [car],
-                lobbyScene = LobbyScene,
-                playScene = PlayScene,
-                maxConnections = maxPlayers,
-                minPlayers = minPlayers,
-                networkPort = Port,
+                LobbyPlayerPrefab = lobbyPlayer,
+                GamePlayerPrefab = car,
+                SpawnPrefabs = [car],
+                LobbyScene = LobbyScene,
+                PlayScene = PlayScene,
+                MaxConnections = maxPlayers,
+                MinPlayers = minPlayers,
+                NetworkPort = Port,
                 TransportFactory = () => Network.CreateTransport(),
             });
             host.Scenes.Active!.Add(obj);

@@ -59,6 +59,7 @@ public sealed class GaragePurchaseSafetyTests
     [InlineData("Button_Play;Button_Upgrades;Button_TopSpeed", "Button_AcceptUpgrade")]
     [InlineData("Button_Play;Button_Garage;NextCar;Button_BuyCar", "AcceptPurchase")]
     [InlineData("Button_Play;Button_PaintShop;Button_RimColor;Button_RimColorChange(2);SelectRimColor", "AcceptPurchaseRimColor")]
+    [InlineData("Button_Play;Button_RaceSelection", "SelectRace")]   // a race that cannot be handed its prizes does not start
     public void APurchaseTheFileRefuses_IsUndoneWhole_InTheStoreAndInTheGarage(string offer, string accept)
     {
         using var culture = new CultureScope("en-US");
@@ -87,6 +88,7 @@ public sealed class GaragePurchaseSafetyTests
         Assert.Equal(0, GarageRig.Cars.topSpeedLevel[0]);
         Assert.False(GarageRig.Cars.carUnlocked[1]);
         Assert.Equal("100,000", rig.Ui.currencyText.Text);
+        Assert.Equal("Garage", rig.Host.Scenes.Active?.Name);
         Assert.True(notice.IsShowing);
         Assert.Equal("Progress could not be saved: the last change was undone.", notice.Text);
         rig.StepFrames((int)(StoreNotice.ShownSeconds * 60f) + 2);

@@ -41,8 +41,8 @@ internal sealed class LobbyRig
         KVX_PlayerPrefs.SetGameMode("MULTIPLAYER");
         host.LoadFirstScene(GarageScene.Name);
         var lobby = host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!;
-        lobby.playScene = Ground;
-        lobby.networkPort = Port;
+        lobby.PlayScene = Ground;
+        lobby.NetworkPort = Port;
         lobby.TransportFactory = () => Network.CreateTransport();
         var machine = new Machine(host, lobby, car);
         Machines.Add(machine);

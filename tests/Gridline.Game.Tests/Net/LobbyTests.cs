@@ -41,7 +41,7 @@ public class LobbyTests
         {
             var owner = conn.IsLocal ? server : clients.Single(c => c.Lobby.Session!.ConnectionId == conn.ConnectionId);
             var car = conn.PlayerObject!;
-            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.spawnPrefabs[car.TemplateIndex - 1].Name);
+            Assert.Equal(NetworkTemplates.CarName(owner.Car), server.Lobby.SpawnPrefabs[car.TemplateIndex - 1].Name);
             Assert.Equal(owner.Car, server.Lobby.currentPlayers[conn.ConnectionId]);
             Assert.InRange(System.Numerics.Vector2.Distance(new(car.Transform.Position.X, car.Transform.Position.Z), new(LobbyRig.Start(conn.ConnectionId).X, LobbyRig.Start(conn.ConnectionId).Z)), 0f, 0.5f);
         }
@@ -129,6 +129,89 @@ public class LobbyTests
         Assert.Equal("Player 0 (HOST)", onClient.SceneObject.Name);
         Assert.True(client.Host.FindObjectOfType<NetworkLobbyPlayer>()!.ReadyToBegin, "a refused start still makes the player ready");
     }
+
+    [Fact]
+    public void LobbyPanel_ListsThePlayersAndTheirCars_LetsSlot0Start_AndAnyoneLeave()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var leaver = rig.Add(car: 2);
+        leaver.Do(l => l.StartClient());
+        var stayer = rig.Add(car: 3);
+        stayer.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => rig.Machines.All(m => m.Lobby.FilledSlots == 3)));
+        rig.Step(30);
+        var hostPanel = Panel(host);
+        var leaverPanel = Panel(leaver);
+        var cars = host.Host.Resources.Load<Gridline.Game.Data.PlayableVehicles>(nameof(Gridline.Game.Data.PlayableVehicles))!.vehicleNames;
+
+        using (host.Host.Enter())
+        {
+            Assert.Equal("LAN GAME: HOSTING ON PORT 7460", hostPanel.Title);
+            Assert.Equal($"Player 0 (HOST) - {cars[0]} - WAITING (you)", hostPanel.PlayerLines()[0]);
+            Assert.True(hostPanel.CanStart);
+        }
+
+        using (leaver.Host.Enter())
+        {
+            Assert.Equal("LAN GAME AT 127.0.0.1:7460", leaverPanel.Title);
+            Assert.Equal($"Player 1 - {cars[2]} - READY (you)", leaverPanel.PlayerLines()[1]);
+            Assert.False(leaverPanel.CanStart);
+            leaverPanel.Leave();
+        }
+
+        Assert.True(rig.StepUntil(() => host.Lobby.FilledSlots == 2 && stayer.Lobby.FilledSlots == 2 && leaver.Host.Scenes.Active?.Name == "Garage" && leaver.Host.Clock.FrameCount > 0, seconds: 3));
+        using (host.Host.Enter())
+            hostPanel.StartGame();
+
+        Assert.True(rig.StepUntil(() => host.Host.Scenes.Active?.Name == LobbyRig.Ground && stayer.Host.Scenes.Active?.Name == LobbyRig.Ground));
+        Assert.Equal("Garage", leaver.Host.Scenes.Active?.Name);
+    }
+
+    [Fact]
+    public void BackInTheGarage_TheLobbyIsNewAndEmpty_TheNetworkManagerIsStillTheOne_AndItNotedTheLostHost()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 0);
+        host.Do(l => l.StartHost());
+        var client = rig.Add(car: 2);
+        client.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+        rig.Step(40);
+        Assert.Equal(2, host.Lobby.currentPlayers.Count);
+        var networkManager = client.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName);
+        Assert.NotNull(networkManager);
+
+        host.Do(l => l.StopHost());
+        Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName) is { } lobby && lobby != client.Lobby.SceneObject, seconds: 3));
+        rig.Step(3);
+
+        var again = client.Host.Find(KV_NetworkLobbyPlayer.LobbyManagerName)!.GetComponent<KV_NetworkLobbyManager>()!;
+        Assert.Empty(again.currentPlayers);
+        Assert.True(client.Lobby.IsDestroyed);
+        Assert.Same(networkManager, Assert.Single(client.Host.FindObjectsOfType<KV_NetworkMigrationManager>()).SceneObject);
+        Assert.True(networkManager!.GetComponent<KV_NetworkMigrationManager>()!.disconnectedFromHost);
+        Assert.True(host.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName)!.GetComponent<KV_NetworkMigrationManager>()!.hostWasShutdown);
+    }
+
+    [Fact]
+    public void ACarNumberBeyondTheCatalogue_GivesThatPlayerTheFirstCar_AndKeepsThemInTheGame()
+    {
+        var rig = new LobbyRig();
+        var host = rig.Add(car: 1);
+        host.Do(l => l.StartHost());
+        var damaged = rig.Add(car: 99);
+        using var log = new LogCapture();
+        damaged.Do(l => l.StartClient());
+        Assert.True(rig.StepUntil(() => host.Lobby.currentPlayers.Count == 2, seconds: 3));
+
+        Assert.Equal(0, host.Lobby.currentPlayers[1]);
+        Assert.Contains("CmdVehicleNumber: car 99 is not one of the 10 cars; the first car is used.", log.Messages(LogLevel.Warning));
+        Assert.Equal(2, damaged.Lobby.FilledSlots);
+    }
+
+    private static LobbyPanel Panel(LobbyRig.Machine machine) => machine.Lobby.GetComponent<LobbyPanel>()!;
 
     [Fact]
     public void HostThatLeaves_SendsItsClientsThroughDisconnect_BackToTheGarage_WithTheReason()

@@ -45,4 +45,12 @@ public sealed class FinishResultsTests
     [InlineData(8, 8, false)]
     public void TheStandingsShowAGapMarker_OnlyWhenPlacesAreLeftOut(int racers, int playerPlace, bool gap) =>
         Assert.Equal(gap, StandingsGapMarker.HasGap(playerPlace, racers));
+
+    [Theory]
+    [InlineData(1, 66f)]
+    [InlineData(6, 226f)]
+    [InlineData(8, 290f)]
+    [InlineData(12, 290f)]   // eight rows at most
+    public void TheStandingsBackdrop_FitsTheRowsTheRaceHas(int racers, float height) =>
+        Assert.Equal(height, StandingsGapMarker.BackdropHeight(racers));
 }

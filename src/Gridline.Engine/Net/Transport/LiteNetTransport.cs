@@ -77,7 +77,7 @@ public sealed class LiteNetTransport : INetTransport, INetEventListener
         if (!peers.TryGetValue(peer, out var netPeer))
             return;
         var method = channel == 0 ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced;
-        netPeer.Send(data.ToArray(), (byte)channel, method);
+        netPeer.Send(data, (byte)channel, method);
     }
 
     public void Disconnect(int peer, string reason)

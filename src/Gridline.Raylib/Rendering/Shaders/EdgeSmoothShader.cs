@@ -57,7 +57,8 @@ internal sealed class EdgeSmoothShader : IDisposable
             // The edge runs across the steepest change of brightness: blend along it.
             vec2 along = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
             float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            along = clamp(along / (min(abs(along.x), abs(along.y)) + damp), -8.0, 8.0) * texel;
+            // At most two pixels either way: further reaches smear thin far-off lines into streaks.
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + damp), -2.0, 2.0) * texel;
             vec3 near = 0.5 * (texture(texture0, uv - along / 6.0).rgb + texture(texture0, uv + along / 6.0).rgb);
             vec3 far = 0.5 * near + 0.25 * (texture(texture0, uv - along * 0.5).rgb + texture(texture0, uv + along * 0.5).rgb);
             float lf = luma(far);
