@@ -10,6 +10,7 @@ using Gridline.Game.Data;
 //   cars a,b,...        only these cars in "handling" and "openworld"
 //   car n               the player's car in "races" (default 5)
 //   seed n              the host's seed for the races (default 1)
+// With BENCH_TRACE set, the races print once a second what every racer below 15 mph sees and does.
 var parts = new BenchArguments(args);
 var summary = new Summary();
 

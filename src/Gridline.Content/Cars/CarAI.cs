@@ -17,8 +17,9 @@ namespace Gridline.Content.Cars;
 ///   speed), reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
 ///   half-seen bend slows every design to about the same speed; the tracks' checkpoints ask for less
 ///   before their tight bends (a 30 mph corner speed made every bend a crawl: laps of 90–130 s);
-/// - the target sits only 5 m beyond that heading point, and 0.01 steering per degree (the default)
-///   matches pure pursuit at that distance: more made the front tyres saturate and the car run wide;
+/// - the target sits only 5 m beyond that heading point, steered at 0.025 per degree of bearing (full
+///   lock at 40°): with tyres that hold 1.1-1.5 g and a light steering aid, the default 0.01 gave a
+///   sixth of the lock a bend needed and the cars ran wide into the barriers of the tight bends;
 /// - body turns of 10°/s (<c>rotationSpeed</c> 0.5) to dodge and get unstuck, a 3 m sideways shift
 ///   of the target past a car in the box (15 m would aim at the barrier), and a reset after 30 s
 ///   without a checkpoint (one comes every few seconds at racing speed);
@@ -68,12 +69,12 @@ public static class CarAI
         return new AITuning
         {
             LookDistance = 5f,
-            SpeedAddLookAhead = 1.7f,
+            SpeedAddLookAhead = 1.3f,
             CautiousAngle = 35f / MathF.Pow(pace, 0.75f),
             CautiousDistance = 100f,
             CautiousAngularVelocity = 30f,
             MaxSpeedFactor = CornerSpeed / design.TopSpeed,
-            SteerSensitivity = 0.01f,
+            SteerSensitivity = 0.02f,
             AvoidPathOffset = 3f,
             RotationSpeed = 0.5f,
             ResetAfter = 30f,

@@ -48,13 +48,13 @@ public static class CarCatalogue
         {
             Name = "Harrow Sport", Style = BodyStyle.Coupe, Top = CarTop.Barchetta, Length = 4.1f, Width = 1.78f, RoofHeight = 1.2f, DeckHeight = 0.78f, NoseHeight = 0.52f, TailHeight = 0.86f,
             Wheelbase = 2.45f, WheelRadius = 0.32f, ScreenBase = 0.4f, ScreenTop = -0.1f, RoofEnd = -0.95f, RearScreenBase = -1.05f, RoofTaper = 0.68f,
-            Mass = 1120f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 162f, Torque = 3300f, BrakeTorque = 2900f, MaximumSteerAngle = 33f, Grip = 1.17f, RearGrip = 0.86f, Downforce = 55f,
+            Mass = 1120f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 162f, Torque = 3300f, BrakeTorque = 2900f, MaximumSteerAngle = 33f, Grip = 1.17f, RearGrip = 0.88f, Downforce = 55f,
         },
         new()
         {
             Name = "Strident V8", Style = BodyStyle.Muscle, Length = 4.8f, Width = 1.95f, RoofHeight = 1.3f, DeckHeight = 0.92f, NoseHeight = 0.7f, TailHeight = 0.96f,
             Wheelbase = 2.85f, WheelRadius = 0.35f, WheelWidth = 0.29f, ScreenBase = 0.3f, ScreenTop = -0.3f, RoofEnd = -1.05f, RearScreenBase = -1.95f, RoofTaper = 0.68f, Spoiler = true,
-            Mass = 1650f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 170f, Torque = 5300f, BrakeTorque = 3300f, Grip = 1.21f, RearGrip = 0.86f, Downforce = 100f,
+            Mass = 1650f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 170f, Torque = 5300f, BrakeTorque = 3300f, Grip = 1.21f, RearGrip = 0.9f, Downforce = 100f,
         },
         new()
         {

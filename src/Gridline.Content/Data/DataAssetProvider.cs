@@ -37,6 +37,7 @@ public sealed class DataAssetProvider : IResourceProvider
             new JsonStringEnumConverter(allowIntegerValues: false),
             new ColorJsonConverter(),
         },
+        TypeInfoResolver = DataAssetJsonContext.Default,
     };
 
     private readonly Func<string, string?> readFile;

@@ -24,7 +24,7 @@ public readonly record struct ResourceRef<T>(string? Name) where T : class
 }
 
 /// <summary>Reads and writes <see cref="ResourceRef{T}"/> as a JSON string or null.</summary>
-internal sealed class ResourceRefJsonConverterFactory : JsonConverterFactory
+public sealed class ResourceRefJsonConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(ResourceRef<>);

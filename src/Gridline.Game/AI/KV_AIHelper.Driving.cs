@@ -60,7 +60,11 @@ public sealed partial class KV_AIHelper
         if (sceneManager is { countUp: true } race && race.gameTime < reactionTime)
             throttle = MathF.Min(throttle, 0f);
 
-        var local = Transform.InverseTransformPoint(target.Position);
+        // The move to pass shifts the aim sideways, even while the target waits on the first waypoint at the start.
+        UpdatePassShift(Clock.DeltaTime);
+        var local = Transform.InverseTransformPoint(passAim ?? target.Position);
+        if (passAim is null)
+            local.X += passShift;
         var bearing = MathF.Atan2(local.X, local.Z);
         var steering = Math.Clamp(bearing * DegreesPerRadian * steerSensitivity, -1f, 1f);
 

@@ -51,14 +51,12 @@ public sealed partial class KV_AIHelper
         var ahead = route.GetRoutePoint(progressDistance + lookDistance + (speedAddLookAhead * currentSpeed));
         routePointTargetPosition = ahead.position;
         var placed = routePointTargetPosition;
-        UpdatePassShift(dt);
-        var shift = lineOffset + passShift;
-        if (shift != 0f && ahead.direction != Vector3.Zero)
+        if (lineOffset != 0f && ahead.direction != Vector3.Zero)
         {
-            // This driver's own line, and its move to pass: the route shifted to its right (negative: left), level with the ground.
+            // This driver's own line: the route shifted to its right (negative: left), level with the ground.
             var right = Vector3.Cross(Vector3.UnitY, ahead.direction);
             if (right.LengthSquared() > 1e-6f)
-                placed += Vector3.Normalize(right) * shift;
+                placed += Vector3.Normalize(right) * lineOffset;
         }
         if (avoidingObstacle)
             placed += Vector3.UnitX * (avoidPathOffset * AvoidSide());

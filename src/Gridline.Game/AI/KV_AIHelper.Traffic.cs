@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Gridline.Game.AI;
 
 // Racing in traffic: the driver keeps its distance to the racer directly ahead and moves over to pass it.
-// Physics steps (the speed limit) and frame hooks (the line), from the race manager's racer records.
+// Physics steps, from the race manager's racer records.
 public sealed partial class KV_AIHelper
 {
     /// <summary>Metres either side of the car's centre line within which another racer counts as in its path.</summary>
-    private const float PathHalfWidth = 2.2f;
+    private const float PathHalfWidth = 2.8f;
 
     /// <summary>Metres from centre to centre taken up by two cars nose to tail.</summary>
     private const float CarLength = 4.6f;
@@ -16,6 +16,11 @@ public sealed partial class KV_AIHelper
     private const float StandingGap = 3f;
 
     private const float GapSeconds = 0.45f;
+
+    /// <summary>Speed, metres per second, at which a car still creeps up on a slower one to get round it, down to a gap of <see cref="CrawlGap"/> metres.</summary>
+    private const float CrawlSpeed = 3f;
+
+    private const float CrawlGap = 0.8f;
 
     /// <summary>Metres per second of speed given back per metre the gap is short (or taken per metre it is long).</summary>
     private const float GapGain = 0.8f;
@@ -26,16 +31,27 @@ public sealed partial class KV_AIHelper
     private const float TrafficSeconds = 1.2f;
 
     /// <summary>Sideways move, metres, to pass the racer ahead on its free side.</summary>
-    public const float PassOffset = 3.2f;
+    public const float PassOffset = 3.6f;
+
+    /// <summary>Metres either side within which the car ahead counts as square in front.</summary>
+    private const float SquareBehind = 0.8f;
 
     /// <summary>Metres per second at which the passing move slides in and out.</summary>
     private const float PassRate = 2.5f;
 
-    /// <summary>Sideways move of the line aimed at now to pass the racer ahead (metres to the right; 0 with the way clear).</summary>
+    /// <summary>Sideways move of the point steered at, to pass the racer ahead (metres to the car's right; 0 with the way clear).</summary>
     public float passShift;
 
     /// <summary>The sideways move wanted by the last physics step.</summary>
     private float wantedPassShift;
+
+    /// <summary>Where to steer to get round a car just ahead while moving slowly (world space), or null to steer at the target.</summary>
+    private Vector3? passAim;
+
+    /// <summary>Below this speed, m/s, and within <see cref="CloseRange"/> metres of the car ahead, the driver steers at the gap beside it.</summary>
+    private const float CloseSpeed = 12f;
+
+    private const float CloseRange = 15f;
 
     /// <summary>The highest speed, mph, that keeps this car its gap to the racer in its path, or <paramref name="desired"/> with none; also picks the side to pass on.</summary>
     /// <remarks>
@@ -46,6 +62,7 @@ public sealed partial class KV_AIHelper
     private float TrafficLimit(float desired, Vector3 velocity)
     {
         wantedPassShift = 0f;
+        passAim = null;
         if (sceneManager is not { } race)
             return desired;
         var position = Transform.Position;
@@ -75,11 +92,20 @@ public sealed partial class KV_AIHelper
         if (float.IsPositiveInfinity(nearest))
             return desired;
 
-        // Pass on the side the other car leaves free.
-        wantedPassShift = across >= 0f ? -PassOffset : PassOffset;
+        // Pass on the side the other car leaves free; square behind it, on the side the route lies.
+        var passSide = MathF.Abs(across) < SquareBehind
+            ? (target is not null && Transform.InverseTransformPoint(target.Position).X < 0f ? -1f : 1f)
+            : (across >= 0f ? -1f : 1f);
+        wantedPassShift = passSide * PassOffset;
+        // Slow and close, the far target gives the move no bite: steer at the gap beside the car ahead instead.
+        if (speed < CloseSpeed && nearest < CloseRange)
+            passAim = position + (forward * (nearest + CarLength)) + (right * (across + (passSide * PassOffset)));
         var gap = nearest - CarLength;
         var keep = StandingGap + (GapSeconds * speed);
         var follow = MathF.Max(0f, theirSpeed + ((gap - keep) * GapGain));
+        // Room left to steer out: crawl on so the move to pass can take the car round (stopped square behind, it never would).
+        if (gap > CrawlGap)
+            follow = MathF.Max(follow, CrawlSpeed);
         return MathF.Min(desired, follow * 2.2369363f);
     }
 
