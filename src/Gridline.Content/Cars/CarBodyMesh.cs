@@ -26,19 +26,32 @@ public static class CarBodyMesh
     public static Mesh Body(CarDesign d)
     {
         var builder = new MeshBuilder();
-        HullLoft.Add(builder, CarBodyProfile.Lower(d), Color.White);
-        HullLoft.Add(builder, CarBodyProfile.Cabin(d), Color.White, Glazed(d), new MeshBuilder(), frame: 0.06f);
+        var lower = CarBodyProfile.Lower(d);
+        if (d.OpenTop)
+        {
+            HullLoft.Add(builder, lower, Color.White, open: CarOpenTopMesh.Opening(d, lower));
+            CarOpenTopMesh.AddBody(builder, d, lower);
+        }
+        else
+        {
+            HullLoft.Add(builder, lower, Color.White);
+            HullLoft.Add(builder, CarBodyProfile.Cabin(d), Color.White, Glazed(d), new MeshBuilder(), frame: 0.06f);
+        }
+
         foreach (var (x, z) in WheelCentres(d))
             AddArchLip(builder, d, x, z);
         AddStyleDetails(builder, d);
         return builder.ToMesh(d.Name + " Body");
     }
 
-    /// <summary>The window panes of the cabin, in the glass material.</summary>
+    /// <summary>The window panes of the cabin (an open car's windscreen), in the glass material.</summary>
     public static Mesh Glass(CarDesign d)
     {
         var glass = new MeshBuilder();
-        HullLoft.Add(new MeshBuilder(), CarBodyProfile.Cabin(d), Color.White, Glazed(d), glass, frame: 0.06f);
+        if (d.OpenTop)
+            CarOpenTopMesh.AddGlass(glass, d);
+        else
+            HullLoft.Add(new MeshBuilder(), CarBodyProfile.Cabin(d), Color.White, Glazed(d), glass, frame: 0.06f);
         return glass.ToMesh(d.Name + " Glass");
     }
 
@@ -77,6 +90,7 @@ public static class CarBodyMesh
                 builder.AddBox(new Vector3(0f, deck + 0.01f, d.RearScreenBase - 0.12f - (i * 0.12f)), new Vector3(d.Width * 0.5f, 0.015f, 0.05f), TrimBlack);
         }
 
+        CarOpenTopMesh.AddTrim(builder, d);
         return builder.ToMesh(d.Name + " Trim");
     }
 

@@ -79,7 +79,7 @@ public static class CarBodyProfile
     }
 
     /// <summary>Height of the deck where the rear screen meets it: the boot lid of a saloon, the tailgate's top on a hatchback.</summary>
-    private static float RearDeck(CarDesign d) => d.Style is BodyStyle.Hatchback
+    private static float RearDeck(CarDesign d) => d.Style is BodyStyle.Hatchback && !d.OpenTop
         ? d.TailHeight + 0.04f
         : MathX.ULerp(d.DeckHeight, d.TailHeight, 0.6f);
 

@@ -21,6 +21,9 @@ public static class CarCabinMesh
     private static readonly Color Metal = new(0.62f, 0.62f, 0.64f);
     private static readonly Color Trim = new(0.16f, 0.16f, 0.18f);
 
+    /// <summary>How far below the eye an open car's headrest sits: behind the neck.</summary>
+    public const float OpenHeadrestDrop = 0.13f;
+
     /// <summary>Segments of the steering wheel's rim.</summary>
     private const int RimSegments = 12;
 
@@ -37,12 +40,16 @@ public static class CarCabinMesh
         builder.AddBox(new Vector3(0f, d.DeckHeight - 0.06f, dashZ), new Vector3(d.Width * 0.82f, 0.14f, 0.34f), Dash);
         builder.AddBox(new Vector3(seat.Eye.X, d.DeckHeight + 0.03f, dashZ - 0.08f), new Vector3(0.34f, 0.06f, 0.16f), Dash);
 
-        foreach (var side in new[] { 1f, -1f })
-            AddSeat(builder, seat with { HipPoint = seat.HipPoint with { X = seat.HipPoint.X * side } }, seat.Eye);
+        // A barchetta's passenger seat is under the cover.
+        foreach (var side in d.Top is CarTop.Barchetta ? [1f] : new[] { 1f, -1f })
+            AddSeat(builder, seat with { HipPoint = seat.HipPoint with { X = seat.HipPoint.X * side } }, seat.Eye, d.OpenTop);
         // The steering wheel is a part of its own (DriverFigure), so it can turn.
         foreach (var pedal in new[] { seat.ClutchPedal, seat.BrakePedal, seat.ThrottlePedal })
             builder.AddBox(pedal, new Vector3(0.07f, 0.1f, 0.025f), Metal);
-        AddInnerFrame(builder, d, seat.Eye);
+        if (d.OpenTop)
+            CarOpenTopMesh.AddTub(builder, d, CarBodyProfile.Lower(d));
+        else
+            AddInnerFrame(builder, d, seat.Eye);
 
         return builder.ToMesh(d.Name + " Interior");
     }
@@ -81,12 +88,13 @@ public static class CarCabinMesh
     }
 
     /// <summary>A bucket seat under the hip point: cushion, raked back with side bolsters, headrest, all behind the eye.</summary>
-    private static void AddSeat(MeshBuilder builder, DriverSeat seat, Vector3 eye)
+    /// <param name="low">An open car's seat: its back stops under the shoulders and the headrest is a small pad on a stem, so the driver is seen from behind.</param>
+    private static void AddSeat(MeshBuilder builder, DriverSeat seat, Vector3 eye, bool low)
     {
         var hip = seat.HipPoint;
         builder.AddBox(new Vector3(hip.X, hip.Y - 0.07f, hip.Z + 0.16f), new Vector3(0.46f, 0.1f, 0.46f), Fabric);
 
-        var backHeight = (eye.Y - hip.Y) * 0.8f;
+        var backHeight = (eye.Y - hip.Y) * (low ? 0.55f : 0.8f);
         builder.Transform = Matrix4x4.CreateRotationX(-14f * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(hip.X, hip.Y, hip.Z - 0.12f);
         builder.AddBox(new Vector3(0f, backHeight / 2f, -0.04f), new Vector3(0.44f, backHeight, 0.1f), Fabric);
         builder.AddBox(new Vector3(0f, backHeight * 0.55f, 0.005f), new Vector3(0.08f, backHeight * 0.8f, 0.02f), Stitch);
@@ -96,7 +104,16 @@ public static class CarCabinMesh
 
         // The headrest behind the head: its front face 0.12 m behind the eye.
         var headZ = eye.Z - 0.2f;
-        builder.AddBox(new Vector3(hip.X, eye.Y - 0.02f, headZ), new Vector3(0.26f, 0.2f, 0.12f), Bolster);
+        if (low)
+        {
+            // Behind the neck, under the helmet: from behind the head shows over it.
+            builder.AddBox(new Vector3(hip.X, eye.Y - OpenHeadrestDrop, headZ), new Vector3(0.2f, 0.1f, 0.12f), Fabric);
+            builder.AddBox(new Vector3(hip.X, eye.Y - OpenHeadrestDrop - 0.1f, headZ - 0.02f), new Vector3(0.05f, 0.12f, 0.04f), Bolster);
+        }
+        else
+        {
+            builder.AddBox(new Vector3(hip.X, eye.Y - 0.02f, headZ), new Vector3(0.26f, 0.2f, 0.12f), Bolster);
+        }
     }
 
     /// <summary>A round rim on two spokes and a boss, in the wheel's own frame: centre at the origin, rim in the x–y plane, column along +z; the part is placed at <see cref="DriverSeat.SteeringWheelCentre"/> tilted by <see cref="DriverSeat.SteeringWheelTilt"/>.</summary>

@@ -10,14 +10,14 @@ public static class CarCatalogue
     [
         new()
         {
-            Name = "Pip Runabout", Style = BodyStyle.Hatchback, Length = 3.75f, Width = 1.7f, RoofHeight = 1.45f, DeckHeight = 0.88f, NoseHeight = 0.62f, TailHeight = 1.05f,
-            Wheelbase = 2.4f, WheelRadius = 0.3f, WheelWidth = 0.2f, ScreenBase = 0.85f, ScreenTop = 0.25f, RoofEnd = -1.5f, RearScreenBase = -1.78f, RoofTaper = 0.8f,
+            Name = "Pip Runabout", Style = BodyStyle.Coupe, Top = CarTop.Roadster, Length = 3.75f, Width = 1.7f, RoofHeight = 1.45f, DeckHeight = 0.88f, NoseHeight = 0.62f, TailHeight = 1.05f,
+            Wheelbase = 2.4f, WheelRadius = 0.3f, WheelWidth = 0.2f, ScreenBase = 0.75f, ScreenTop = 0.25f, RoofEnd = -0.65f, RearScreenBase = -0.75f, RoofTaper = 0.8f,
             Mass = 1050f, DriveType = CarDriveType.FrontWheelDrive, TopSpeed = 112f, Torque = 1900f, BrakeTorque = 1900f, MaximumSteerAngle = 34f, SteerAngleAtMaxSpeed = 11f, Grip = 1.04f, Downforce = 40f,
         },
         new()
         {
-            Name = "Tessel GT", Style = BodyStyle.Coupe, Length = 4.3f, Width = 1.8f, RoofHeight = 1.3f, DeckHeight = 0.82f, NoseHeight = 0.58f, TailHeight = 0.9f,
-            Wheelbase = 2.6f, WheelRadius = 0.32f, ScreenBase = 0.7f, ScreenTop = 0.0f, RoofEnd = -0.9f, RearScreenBase = -1.75f,
+            Name = "Tessel GT", Style = BodyStyle.Coupe, Top = CarTop.Convertible, Length = 4.3f, Width = 1.8f, RoofHeight = 1.3f, DeckHeight = 0.82f, NoseHeight = 0.58f, TailHeight = 0.9f,
+            Wheelbase = 2.6f, WheelRadius = 0.32f, ScreenBase = 0.7f, ScreenTop = 0.2f, RoofEnd = -0.75f, RearScreenBase = -0.95f,
             Mass = 1250f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 128f, Torque = 2300f, BrakeTorque = 2300f, Grip = 1.08f, Downforce = 55f,
         },
         new()
@@ -46,15 +46,15 @@ public static class CarCatalogue
         },
         new()
         {
-            Name = "Harrow Sport", Style = BodyStyle.Coupe, Length = 4.1f, Width = 1.78f, RoofHeight = 1.2f, DeckHeight = 0.78f, NoseHeight = 0.52f, TailHeight = 0.86f,
-            Wheelbase = 2.45f, WheelRadius = 0.32f, ScreenBase = 0.35f, ScreenTop = -0.3f, RoofEnd = -0.8f, RearScreenBase = -1.25f, RoofTaper = 0.68f,
-            Mass = 1120f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 162f, Torque = 3300f, BrakeTorque = 2900f, MaximumSteerAngle = 33f, Grip = 1.17f, RearGrip = 0.86f, Downforce = 55f,
+            Name = "Harrow Sport", Style = BodyStyle.Coupe, Top = CarTop.Barchetta, Length = 4.1f, Width = 1.78f, RoofHeight = 1.2f, DeckHeight = 0.78f, NoseHeight = 0.52f, TailHeight = 0.86f,
+            Wheelbase = 2.45f, WheelRadius = 0.32f, ScreenBase = 0.4f, ScreenTop = -0.1f, RoofEnd = -0.95f, RearScreenBase = -1.05f, RoofTaper = 0.68f,
+            Mass = 1120f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 162f, Torque = 3300f, BrakeTorque = 2900f, MaximumSteerAngle = 33f, Grip = 1.17f, RearGrip = 0.88f, Downforce = 55f,
         },
         new()
         {
             Name = "Strident V8", Style = BodyStyle.Muscle, Length = 4.8f, Width = 1.95f, RoofHeight = 1.3f, DeckHeight = 0.92f, NoseHeight = 0.7f, TailHeight = 0.96f,
             Wheelbase = 2.85f, WheelRadius = 0.35f, WheelWidth = 0.29f, ScreenBase = 0.3f, ScreenTop = -0.3f, RoofEnd = -1.05f, RearScreenBase = -1.95f, RoofTaper = 0.68f, Spoiler = true,
-            Mass = 1650f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 170f, Torque = 5300f, BrakeTorque = 3300f, Grip = 1.21f, RearGrip = 0.86f, Downforce = 100f,
+            Mass = 1650f, DriveType = CarDriveType.RearWheelDrive, TopSpeed = 170f, Torque = 5300f, BrakeTorque = 3300f, Grip = 1.21f, RearGrip = 0.9f, Downforce = 100f,
         },
         new()
         {

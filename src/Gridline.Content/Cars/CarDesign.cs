@@ -13,7 +13,7 @@ public sealed record CarDesign
 
     public float Width { get; init; } = 1.85f;
 
-    /// <summary>Roof height above the ground.</summary>
+    /// <summary>Roof height above the ground; on an open car the height the driver's helmet reaches (the seat is placed under it as under a roof).</summary>
     public float RoofHeight { get; init; } = 1.3f;
 
     /// <summary>Height of the bonnet and waist line.</summary>
@@ -38,6 +38,7 @@ public sealed record CarDesign
     public float WheelWidth { get; init; } = 0.24f;
 
     /// <summary>Windscreen base and top, roof end and rear-screen base, as z positions (forward positive).</summary>
+    /// <remarks>On an open car: the windscreen's foot and top, the line of the seat backs, and the back edge of the cockpit.</remarks>
     public float ScreenBase { get; init; } = 0.7f;
 
     public float ScreenTop { get; init; } = 0.05f;
@@ -52,6 +53,11 @@ public sealed record CarDesign
     public bool Spoiler { get; init; }
 
     public BodyStyle Style { get; init; } = BodyStyle.Coupe;
+
+    public CarTop Top { get; init; } = CarTop.Closed;
+
+    /// <summary>No roof: the driver is seen from outside.</summary>
+    public bool OpenTop => Top is not CarTop.Closed;
 
     /// <summary>Four doors: a pillar between the front and the rear side windows.</summary>
     public bool FourDoors => Style is BodyStyle.Saloon || (Style is BodyStyle.Hatchback && Length > 3.9f);

@@ -48,7 +48,8 @@ public sealed record DriverSeat
         var eyeY = MathF.Min(hipY + EyeAboveHip, d.RoofHeight - Headroom);
         // The eye sits under the front of the roof, a third of a metre behind where the windscreen meets it
         // (clear of the pillars), and on a short roof as far back as the head still has roof over it.
-        var eyeZ = MathF.Max(d.ScreenTop - 0.34f, d.RoofEnd + 0.2f);
+        // In an open car there is no roof to keep under: the eye sits well back from the windscreen's top.
+        var eyeZ = d.OpenTop ? d.ScreenTop - 0.55f : MathF.Max(d.ScreenTop - 0.34f, d.RoofEnd + 0.2f);
         var hipZ = eyeZ + 0.08f;
         var wheel = new Vector3(x, MathF.Max(eyeY - 0.4f, d.DeckHeight - 0.06f), eyeZ + 0.55f);
         var pedalY = floor + 0.12f;

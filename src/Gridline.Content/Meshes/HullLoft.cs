@@ -16,7 +16,8 @@ public static class HullLoft
     /// <param name="glazed">Which faces are windows: the index of the section in front of the face and the face's edge; none when null.</param>
     /// <param name="glass">Takes the window panes; required with <paramref name="glazed"/>.</param>
     /// <param name="frame">Width of the painted border round each pane, metres.</param>
-    public static void Add(MeshBuilder builder, IReadOnlyList<HullSection> sections, Color color, Func<int, HullEdge, bool>? glazed = null, MeshBuilder? glass = null, float frame = 0.05f)
+    /// <param name="open">Which faces are left out (an open cockpit), indexed as <paramref name="glazed"/>; none when null.</param>
+    public static void Add(MeshBuilder builder, IReadOnlyList<HullSection> sections, Color color, Func<int, HullEdge, bool>? glazed = null, MeshBuilder? glass = null, float frame = 0.05f, Func<int, HullEdge, bool>? open = null)
     {
         if (sections.Count < 2)
             throw new ArgumentException($"A hull needs at least two sections, got {sections.Count}.", nameof(sections));
@@ -35,6 +36,8 @@ public static class HullLoft
             for (var k = 0; k < a.Length; k++)
             {
                 var n = (k + 1) % a.Length;
+                if (open?.Invoke(i, (HullEdge)k) == true)
+                    continue;
                 Vector3[] face = [a[k], a[n], b[n], b[k]];
                 Orient(face, centre);
                 if (glazed?.Invoke(i, (HullEdge)k) == true)
@@ -65,7 +68,7 @@ public static class HullLoft
 
     /// <summary>A pane inset by <paramref name="frame"/> from the face's corners, and the painted border between the two.</summary>
     /// <remarks>A face too small for a border of that width keeps a border of a fifth of its size.</remarks>
-    private static void Glaze(MeshBuilder builder, MeshBuilder glass, Vector3[] face, Color color, float frame)
+    public static void Glaze(MeshBuilder builder, MeshBuilder glass, Vector3[] face, Color color, float frame)
     {
         var middle = Vector3.Zero;
         foreach (var corner in face)

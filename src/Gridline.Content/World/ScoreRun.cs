@@ -3,6 +3,7 @@ using Gridline.Engine.Mathematics;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
+using Gridline.Content.Race;
 using Gridline.Engine.UI;
 using Gridline.Game.Extras;
 
@@ -11,7 +12,9 @@ namespace Gridline.Content.World;
 /// <summary>The open world's score run on the straight ahead of the spawn: a start gate, glowing score pads (+50, +60, a red −50), a sign zone, bonus pads that come back every 40 s, and the HUD that goes with them.</summary>
 /// <remarks>
 /// Pads are trigger boxes tall enough to catch a car wherever the road sits, with a translucent
-/// plate on the road. Each pad's HUD banner carries a countdown that starts when it first shows.
+/// plate on the road. Each pad's HUD line carries a countdown that starts when it first shows.
+/// The HUD keeps the middle of the screen clear for the road: the score and the zone a car is in sit
+/// at the top, the standing tips in a column down the left, under the way-finding list.
 /// </remarks>
 internal static class ScoreRun
 {
@@ -22,6 +25,12 @@ internal static class ScoreRun
     private static readonly Color Red = new(1f, 0.25f, 0.2f, 0.5f);
     private static readonly Color Gold = new(1f, 0.78f, 0.2f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+
+    /// <summary>Where the column of tips starts: under the mini-map and the way-finding list.</summary>
+    private const float TipsTop = MiniMapView.Margin + MiniMapView.Side + 12f + 116f;
+    private const float TipSpacing = 26f;
+    private const float TopLine = 100f;
 
     public static void Build(Scene scene, SceneObject canvas)
     {
@@ -33,13 +42,13 @@ internal static class ScoreRun
         var score = Label(scene, hud, ScoreName, "0", new Vector2(0f, 46f), new Vector2(200f, 38f), 32f, new Color(1f, 0.78f, 0.2f));
         score.SceneObject.AddComponent(new uops());
 
-        var welcome = Banner(scene, hud, "Welcome Banner", "CIRCUIT HILLS  ·  FREE ROAM", new Vector2(0f, 150f), Color.White);
+        var welcome = Banner(scene, hud, "Welcome Banner", "CIRCUIT HILLS  ·  FREE ROAM", new Vector2(0f, TopLine), Color.White);
         welcome.AddComponent(new bereh { img = welcome });
         welcome.AddComponent(new hfhfhfhss { countdown = Timer(scene, welcome) });
-        var hintA = Banner(scene, hud, "Score Hint", "Drive through the glowing pads on the straight to score", new Vector2(0f, 96f), new Color(0.8f, 0.85f, 0.9f), 19f);
-        var hintB = Banner(scene, hud, "Penalty Hint", "Red pads take points away", new Vector2(0f, 126f), new Color(1f, 0.6f, 0.55f), 17f);
+        var hintA = Tip(scene, hud, "Score Hint", "Drive through the glowing pads to score", 0, new Color(0.8f, 0.85f, 0.9f));
+        var hintB = Tip(scene, hud, "Penalty Hint", "Red pads take points away", 1, new Color(1f, 0.6f, 0.55f));
         hud.AddComponent(new jjkggjk { ssq = hintA, sgq = hintB });
-        var tip = Banner(scene, hud, "Newcomer Tip", "First run? The start gate is just ahead", new Vector2(0f, 190f), new Color(0.6f, 0.9f, 1f), 18f);
+        var tip = Tip(scene, hud, "Newcomer Tip", "First run? The start gate is just ahead", 2, new Color(0.6f, 0.9f, 1f));
         hud.AddComponent(new cvbtrfb { qqqqq = tip });
         var offline = Banner(scene, hud, "Offline Badge", "OFFLINE", new Vector2(-250f, 40f), new Color(1f, 0.55f, 0.4f), 16f);
         offline.SetActive(false);
@@ -47,7 +56,7 @@ internal static class ScoreRun
         hud.AddComponent(new dfnigr { jj = offline });
 
         var score0 = score.SceneObject.GetComponent<uops>()!;
-        var gateHint = Banner(scene, hud, "Gate Hint", "Start gate: +200", new Vector2(0f, 220f), new Color(1f, 0.85f, 0.4f), 18f);
+        var gateHint = Tip(scene, hud, "Gate Hint", "Start gate: +200", 3, new Color(1f, 0.85f, 0.4f));
         gateHint.AddComponent(new countdoon7 { countdown7 = Timer(scene, gateHint) });
         var gate = Pad(scene, "Start Gate", road + new Vector3(0f, 0f, 70f), Gold);
         gate.AddComponent(new vcghh { ssaf = gateHint });
@@ -63,7 +72,7 @@ internal static class ScoreRun
 
         var minus = Marker(scene, hud, "Penalty Zone Marker", "−50 PENALTY ZONE", Red, out var t3);
         minus.AddComponent(new countdoon3 { countdown3 = t3 });
-        var penaltyNote = Banner(scene, hud, "Penalty Note", "Keep off the red pads", new Vector2(0f, 300f), new Color(1f, 0.6f, 0.55f), 17f);
+        var penaltyNote = Tip(scene, hud, "Penalty Note", "Keep off the red pads", 5, new Color(1f, 0.6f, 0.55f));
         penaltyNote.SetActive(false);
         Pad(scene, "Penalty Zone", road + new Vector3(0f, 0f, 330f), Red).AddComponent(new cxvxbhkjkj { klospa = minus, klspa = penaltyNote });
 
@@ -77,7 +86,7 @@ internal static class ScoreRun
     /// <summary>Six bonus pads further up: the fourth is out from the start, the others come every 40 s; any pick-up pays 1000 and clears the banner and the fourth 10 s later.</summary>
     private static void BonusPads(Scene scene, SceneObject hud, Vector3 road)
     {
-        var banner = Banner(scene, hud, "Bonus Banner", "BONUS PADS ON THE STRAIGHT: +1000", new Vector2(0f, 250f), new Color(1f, 0.85f, 0.3f), 19f);
+        var banner = Tip(scene, hud, "Bonus Banner", "Bonus pads on the straight: +1000", 4, new Color(1f, 0.85f, 0.3f));
         banner.AddComponent(new countdoon6 { countdown6 = Timer(scene, banner) });
         var boom = hud.AddComponent(new boombnowp { ssawwsd = banner });
         var pads = new SceneObject[6];
@@ -126,23 +135,41 @@ internal static class ScoreRun
     /// <summary>A HUD banner for a zone, hidden until the zone shows it, with a countdown beside its text.</summary>
     private static SceneObject Marker(Scene scene, SceneObject hud, string name, string text, Color color, out TextLabel timer)
     {
-        var marker = Banner(scene, hud, name, text, new Vector2(0f, 340f), color with { a = 1f }, 30f);
+        var marker = Banner(scene, hud, name, text, new Vector2(0f, TopLine), color with { a = 1f }, 28f);
         timer = Timer(scene, marker);
         marker.SetActive(false);
         return marker;
     }
 
-    /// <summary>A small countdown read-out at the right end of the banner's line.</summary>
-    private static TextLabel Timer(Scene scene, SceneObject banner)
+    /// <summary>A small countdown read-out just past the right end of the line's band.</summary>
+    private static TextLabel Timer(Scene scene, SceneObject line)
     {
-        var label = banner.GetComponent<TextLabel>()!;
-        var half = BandWidth(label.Text, label.FontSize) / 2f;
-        var timer = scene.CreateObject(banner.Name + " Timer", banner).AddComponent(new TextLabel
+        var label = line.GetComponent<TextLabel>()!;
+        var width = BandWidth(label.Text, label.FontSize);
+        var left = label.Anchor == TopLeft ? label.Offset.X + width - 8f : label.Offset.X + (width / 2f);
+        var timer = scene.CreateObject(line.Name + " Timer", line).AddComponent(new TextLabel
         {
-            Anchor = TopCentre, Pivot = new Vector2(0f, 0f), Offset = label.Offset + new Vector2(half + 8f, (label.Size.Y - 18f) / 2f), Size = new Vector2(90f, 18f), FontSize = 13f,
+            Anchor = label.Anchor, Pivot = Vector2.Zero, Offset = new Vector2(left + 8f, label.Offset.Y + ((label.Size.Y - 18f) / 2f)), Size = new Vector2(90f, 18f), FontSize = 13f,
             Align = TextAlign.MiddleLeft, Color = new Color(0.7f, 0.72f, 0.78f, 0.9f), Order = 5,
         });
         return timer;
+    }
+
+    /// <summary>A line of the tips column down the left of the screen, on a faint band as wide as its text.</summary>
+    private static SceneObject Tip(Scene scene, SceneObject hud, string name, string text, int row, Color color, float size = 16f)
+    {
+        var offset = new Vector2(MiniMapView.Margin - 4f, TipsTop + (row * TipSpacing));
+        var obj = scene.CreateObject(name, hud);
+        obj.AddComponent(new TextLabel
+        {
+            Text = text, Anchor = TopLeft, Pivot = TopLeft, Offset = offset + new Vector2(8f, 0f), Size = new Vector2(400f, size + 8f), FontSize = size, Color = color,
+            Align = TextAlign.MiddleLeft, Order = 4,
+        });
+        scene.CreateObject(name + " Band", obj).AddComponent(new Engine.UI.Panel
+        {
+            Anchor = TopLeft, Pivot = TopLeft, Offset = offset, Size = new Vector2(BandWidth(text, size) - 8f, size + 8f), Color = new Color(0.02f, 0.03f, 0.05f, 0.55f), Order = 3,
+        });
+        return obj;
     }
 
     private static float BandWidth(string text, float size) => Math.Min(780f, (text.Length * size * 0.5f) + 32f);

@@ -38,7 +38,9 @@ public sealed class HelmetViewClearanceTests
 
         Assert.Equal(seat.Eye, eye);
         Assert.InRange(eye.Y, design.DeckHeight + 0.15f, design.RoofHeight - 0.08f);
-        Assert.True(NearestHit(eye, -Vector3.UnitZ, triangles) < 0.3f, "the headrest is right behind the eye");
+        // In an open car the headrest sits behind the neck, so the head is seen from behind.
+        var headrestHeight = design.OpenTop ? eye with { Y = eye.Y - CarCabinMesh.OpenHeadrestDrop } : eye;
+        Assert.True(NearestHit(headrestHeight, -Vector3.UnitZ, triangles) < 0.3f, "the headrest is right behind the head");
         // The middle of the view (a touch down) leaves the car over the bonnet.
         Assert.True(forward.Y < 0f);
         Assert.Equal(float.MaxValue, NearestHit(eye, forward, triangles));
@@ -60,7 +62,7 @@ public sealed class HelmetViewClearanceTests
     }
 
     /// <summary>The helmet camera of a built car and every triangle of the car's solid parts (all but the glass and the light on the road), in the car's frame.</summary>
-    private static (Vector3 Eye, Vector3 Forward, float FieldOfView, List<(Vector3, Vector3, Vector3)> Triangles) HelmetView(CarDesign design)
+    internal static (Vector3 Eye, Vector3 Forward, float FieldOfView, List<(Vector3, Vector3, Vector3)> Triangles) HelmetView(CarDesign design)
     {
         var root = new SceneObject("Car");
         CarTemplateBuilder.Build(root, design, CarMaterials.Create("Test", 0, Color.White, new Color(0f, 0f, 0f, 0.5f), Color.Grey, Color.Grey), playerCar: true);
@@ -98,7 +100,7 @@ public sealed class HelmetViewClearanceTests
     }
 
     /// <summary>Distance along <paramref name="direction"/> to the nearest triangle whose front faces the eye (backs are not drawn); <see cref="float.MaxValue"/> when none is hit.</summary>
-    private static float NearestHit(Vector3 origin, Vector3 direction, List<(Vector3 A, Vector3 B, Vector3 C)> triangles)
+    internal static float NearestHit(Vector3 origin, Vector3 direction, List<(Vector3 A, Vector3 B, Vector3 C)> triangles)
     {
         var nearest = float.MaxValue;
         foreach (var (a, b, c) in triangles)
