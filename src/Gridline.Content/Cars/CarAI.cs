@@ -14,7 +14,7 @@ namespace Gridline.Content.Cars;
 ///   (with the defaults' 0.75 s and distance-based caution the cars reached tight bends at 30 m/s and
 ///   ran 15–50 m wide);
 /// - caution blends from top speed to <see cref="CornerSpeed"/> (so <c>maxSpeedFactor</c> = 65 mph / top
-///   speed), reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
+///   speed, times the car's rear grip: a loose rear-driven car takes its bends a little slower), reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
 ///   half-seen bend slows every design to about the same speed; the tracks' checkpoints ask for less
 ///   before their tight bends (a 30 mph corner speed made every bend a crawl: laps of 90–130 s);
 /// - the target sits only 5 m beyond that heading point, steered at 0.025 per degree of bearing (full
@@ -73,7 +73,8 @@ public static class CarAI
             CautiousAngle = 35f / MathF.Pow(pace, 0.75f),
             CautiousDistance = 100f,
             CautiousAngularVelocity = 30f,
-            MaxSpeedFactor = CornerSpeed / design.TopSpeed,
+            // A car with a loose rear takes its bends a little slower.
+            MaxSpeedFactor = CornerSpeed * design.RearGrip / design.TopSpeed,
             SteerSensitivity = 0.02f,
             AvoidPathOffset = 3f,
             RotationSpeed = 0.5f,
