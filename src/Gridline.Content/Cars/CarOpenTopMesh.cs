@@ -128,7 +128,8 @@ internal static class CarOpenTopMesh
 
         var hw = d.Width / 2f;
         var foot = CarBodyProfile.TopAt(d, d.ScreenBase) + 0.005f;
-        var top = d.Seat.Eye.Y + 0.06f;
+        // The top rail runs high in the helmet view, over the road ahead, like a roof's edge.
+        var top = d.Seat.Eye.Y + 0.2f;
         Vector3[] outside = [new(-hw * 0.85f, foot, d.ScreenBase), new(hw * 0.85f, foot, d.ScreenBase), new(hw * 0.78f, top, d.ScreenTop), new(-hw * 0.78f, top, d.ScreenTop)];
         HullLoft.Glaze(body, glass, outside, Color.White, 0.045f);
         Vector3[] inside = [.. outside.Reverse()];

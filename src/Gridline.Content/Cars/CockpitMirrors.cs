@@ -25,6 +25,12 @@ internal static class CockpitMirrors
         return camera.SceneObject;
     }
 
+    /// <summary>Where the left door mirror sits on the screen: under the race's standings panel (left edge, middle) and above the nitro gauge.</summary>
+    public static readonly Vector4 LeftViewport = new(0.02f, 0.71f, 0.15f, 0.13f);
+
+    /// <summary>Where the right door mirror sits: between the race information panel and the speed panel.</summary>
+    public static readonly Vector4 RightViewport = new(0.83f, 0.45f, 0.15f, 0.13f);
+
     /// <summary>One object holding the two door mirrors, at the screen's left and right edges, each angled a little outwards.</summary>
     public static SceneObject AddSideMirrors(SceneObject cockpit, CarDesign d, float depth)
     {
@@ -32,8 +38,8 @@ internal static class CockpitMirrors
         var x = (d.Width / 2f) + 0.06f;
         var y = d.DeckHeight + 0.12f;
         var z = d.ScreenBase - 0.1f;
-        CarCameraRig.AddCamera(mirrors, LeftMirrorName, new Vector3(-x, y, z), Rotation.Euler(3f, 190f, 0f), Mirror(new Vector4(0.02f, 0.45f, 0.15f, 0.13f), 24f, depth));
-        CarCameraRig.AddCamera(mirrors, RightMirrorName, new Vector3(x, y, z), Rotation.Euler(3f, 170f, 0f), Mirror(new Vector4(0.83f, 0.45f, 0.15f, 0.13f), 24f, depth));
+        CarCameraRig.AddCamera(mirrors, LeftMirrorName, new Vector3(-x, y, z), Rotation.Euler(3f, 190f, 0f), Mirror(LeftViewport, 24f, depth));
+        CarCameraRig.AddCamera(mirrors, RightMirrorName, new Vector3(x, y, z), Rotation.Euler(3f, 170f, 0f), Mirror(RightViewport, 24f, depth));
         mirrors.SetActive(false);
         return mirrors;
     }

@@ -59,10 +59,10 @@ public static class DriverFigure
         Grips(wheel, seat.SteeringWheelRadius, driver);
         Poses(root, seat, driver);
 
-        // The driver's own eyes do not see the inside of the helmet.
+        // The driver's own eyes do not see the inside of the helmet, nor the back of it in the mirror above the windscreen.
         foreach (var camera in root.GetComponentsInChildren<Camera>(includeInactive: true))
         {
-            if (camera.SceneObject.Name == CarCameraRig.HelmetCameraName)
+            if (camera.SceneObject.Name is CarCameraRig.HelmetCameraName or CarCameraRig.RearViewMirrorName)
                 camera.CullingMask &= ~(1 << GameLayers.DriverHead);
         }
 

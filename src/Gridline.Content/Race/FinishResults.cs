@@ -22,7 +22,10 @@ internal static class FinishResults
             var (ra, rb) = (all[a], all[b]);
             if (ra.finishedRace != rb.finishedRace)
                 return ra.finishedRace ? -1 : 1;
+            // As the standings place them: finish time, then the place held at the line.
             var byTime = ra.finishedRace ? ra.finishTime.CompareTo(rb.finishTime) : ra.position.CompareTo(rb.position);
+            if (byTime == 0 && ra.finishedRace)
+                byTime = ra.finalStanding.CompareTo(rb.finalStanding);
             return byTime != 0 ? byTime : a.CompareTo(b);
         });
 

@@ -45,6 +45,19 @@ public static class RaceDisplay
         RaceAids.Build(scene, canvas, manager);
     }
 
+    /// <summary>Height of the screen the race display is laid out on, reference pixels (the display scales with the window's height).</summary>
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>How far the standings backdrop reaches above the middle of its first row.</summary>
+    private const float BackdropAboveFirstSlot = 46f;
+
+    /// <summary>The standings backdrop's top and bottom with <paramref name="rows"/> rows, as shares of the screen's height from its top.</summary>
+    public static (float Top, float Bottom) StandingsBand(int rows)
+    {
+        var top = ReferenceHeight - (SlotHeight(1) + BackdropAboveFirstSlot);
+        return (top / ReferenceHeight, (top + StandingsGapMarker.BackdropHeight(rows)) / ReferenceHeight);
+    }
+
     /// <summary>Height in the standings panel of display slot <paramref name="slot"/> (from 1, top down).</summary>
     public static float SlotHeight(int slot) => TopSlotHeight - (SlotStep * (slot - 1));
 
@@ -54,7 +67,7 @@ public static class RaceDisplay
         var pivot = new Vector2(0f, 0.5f);
         var backdrop = Add(scene, canvas, "Standings Backdrop", new Engine.UI.Panel
         {
-            Anchor = bottomLeft, Pivot = Vector2.Zero, Offset = new Vector2(16f, -(SlotHeight(1) + 46f)),
+            Anchor = bottomLeft, Pivot = Vector2.Zero, Offset = new Vector2(16f, -(SlotHeight(1) + BackdropAboveFirstSlot)),
             Size = new Vector2(262f, (SlotStep * (KV_SceneManager.PanelSlots - 1)) + 66f), Color = Panel,
         });
         Add(scene, canvas, "Standings Title", new TextLabel

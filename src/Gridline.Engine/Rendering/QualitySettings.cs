@@ -16,7 +16,7 @@ public static class QualitySettings
     /// <summary>The levels, lowest first.</summary>
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        // For software rendering and old machines: fewer, cheaper pixels, hard shadows near the car, a short view.
+        // For software rendering and old machines: a third of the pixels, no highlights, hard shadows near the car, a short view.
         new("Low", 0.5f) { RenderScale = 0.6f, SmoothEdges = true, ShadowTaps = 1, ShadowCoverage = 60f, DrawDistance = 320f, DetailDistance = 70f, Particles = false },
         new("Medium", 1f) { SmoothEdges = true, ShadowTaps = 4, ShadowCoverage = 100f, DrawDistance = 700f, DetailDistance = 180f },
         new("High", 2f) { Samples = 4, ShadowTaps = 16, ShadowCoverage = 160f },

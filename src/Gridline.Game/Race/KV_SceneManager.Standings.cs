@@ -68,25 +68,64 @@ public sealed partial class KV_SceneManager
         }
     }
 
-    /// <summary>Places every racer by score: the position of a racer is the last index holding its score in the best-first order, plus one.</summary>
+    /// <summary>Places every racer: those who have finished by their finish, ahead of those still racing, who are placed by score.</summary>
+    /// <remarks>
+    /// A place won at the line is kept: a finished racer who slows on the lap after the flag is not
+    /// passed in the standings by one who finished behind it or is still racing, so the panel, POS
+    /// and the results table agree. Among racers still running, the position is the last index
+    /// holding its score in the best-first order, plus the number already finished.
+    /// </remarks>
     private void Rank()
     {
         var racers = racerInfo.Length;
-        for (var k = 0; k < racers; k++)
-            toSort2[k] = racerInfo[k].totalScore;
         if (sortedScores.Length != racers)
             sortedScores = new float[racers];
-        Array.Copy(toSort2, sortedScores, racers);
-        Array.Sort(sortedScores);
-        Array.Reverse(sortedScores);
+        var finished = 0;
+        var running = 0;
+        for (var k = 0; k < racers; k++)
+        {
+            toSort2[k] = racerInfo[k].totalScore;
+            if (racerInfo[k].finishedRace)
+                finished++;
+            else
+                sortedScores[running++] = racerInfo[k].totalScore;
+        }
+
+        Array.Sort(sortedScores, 0, running);
+        Array.Reverse(sortedScores, 0, running);
 
         for (var i = 0; i < racers; i++)
         {
-            for (var k = 0; k < racers; k++)
+            if (racerInfo[i].finishedRace)
+            {
+                var ahead = 0;
+                for (var k = 0; k < racers; k++)
+                {
+                    if (k != i && racerInfo[k].finishedRace && FinishedBefore(k, i))
+                        ahead++;
+                }
+
+                racerInfo[i].position = ahead + 1;
+                continue;
+            }
+
+            for (var k = 0; k < running; k++)
             {
                 if (sortedScores[k] == racerInfo[i].totalScore)
-                    racerInfo[i].position = k + 1;
+                    racerInfo[i].position = finished + k + 1;
             }
         }
+    }
+
+    /// <summary>Whether finished racer <paramref name="a"/> crossed the line before finished racer <paramref name="b"/>: earlier time, then the better place held at the line, then the lower racer number.</summary>
+    private bool FinishedBefore(int a, int b)
+    {
+        ref readonly var ra = ref racerInfo[a];
+        ref readonly var rb = ref racerInfo[b];
+        if (ra.finishTime != rb.finishTime)
+            return ra.finishTime < rb.finishTime;
+        if (ra.finalStanding != rb.finalStanding)
+            return ra.finalStanding < rb.finalStanding;
+        return a < b;
     }
 }

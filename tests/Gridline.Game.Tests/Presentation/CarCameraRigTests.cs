@@ -1,9 +1,12 @@
 using System.Numerics;
+using Gridline.Content;
 using Gridline.Content.Cars;
+using Gridline.Content.Race;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
 using Gridline.Game.Presentation;
+using Gridline.Game.Race;
 
 namespace Gridline.Game.Tests.Presentation;
 
@@ -71,6 +74,28 @@ public sealed class CarCameraRigTests
         Assert.Equal(1f, sides[0].Viewport.X + sides[1].Viewport.X + sides[1].Viewport.Z, 4);
         Assert.Null(camera.interiorCameraComponents[2]);
         Assert.Same(root, camera.Transform.Parent!.SceneObject);
+    }
+
+    [Fact]
+    public void TheDriversHelmet_IsLeftOutOfTheHelmetViewAndTheMirrorAboveTheWindscreen_AndSeenFromOutside()
+    {
+        var (root, camera) = BuildRig(CarCatalogue.Designs[0]);
+        DriverFigure.Add(root, CarCatalogue.Designs[0]);
+        var rear = camera.interiorCameraComponents[0]!.GetComponent<Camera>()!;
+        static bool SeesHelmet(Camera c) => (c.CullingMask & (1 << GameLayers.DriverHead)) != 0;
+
+        Assert.False(SeesHelmet(camera.helmetCamera));
+        Assert.False(SeesHelmet(rear));
+        Assert.True(SeesHelmet(camera.carCamera));
+    }
+
+    [Fact]
+    public void TheLeftDoorMirror_IsNotHiddenBehindTheRaceStandings()
+    {
+        var (top, bottom) = RaceDisplay.StandingsBand(KV_SceneManager.PanelSlots);
+        var mirror = CockpitMirrors.LeftViewport;
+
+        Assert.True(mirror.Y >= bottom || mirror.Y + mirror.W <= top, $"left mirror {mirror} against standings {top:F3}-{bottom:F3}");
     }
 
     [Fact]

@@ -124,6 +124,39 @@ public sealed class StandingsTests
         Assert.Equal(["1   Red", "2   Blue", "3   " + SceneManagerRig.PlayerName], rig.RowTexts.Take(3).Select(t => t.Text));
     }
 
+    /// <summary>Three racers: finished or not, finish time, place held at the line, progress score; and the places they get.</summary>
+    public static TheoryData<bool[], float[], int[], float[], int[]> Finishes => new()
+    {
+        // The winner slows after the flag; the one who finished behind and the one still racing gain score, not places.
+        { [true, true, false], [80f, 82f, 0f], [1, 2, 0], [210f, 216f, 220f], [1, 2, 3] },
+        // A player still racing behind two finishers is third whatever the scores; the finishers by their times.
+        { [false, true, true], [0f, 90f, 85f], [0, 2, 1], [300f, 2f, 4f], [3, 2, 1] },
+        // Equal finish times: the better place held at the line comes first.
+        { [true, true, true], [90f, 90f, 88f], [3, 2, 1], [210f, 210f, 210f], [3, 2, 1] },
+        // One finisher ahead, two still racing ranked by score behind it.
+        { [false, false, true], [0f, 0f, 70f], [0, 0, 1], [150f, 180f, 100f], [3, 2, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Finishes))]
+    public void FinishedRacersKeepTheirPlaceAheadOfThoseStillRacing_AndTheResultsTableAgrees(bool[] finished, float[] times, int[] atTheLine, float[] scores, int[] places)
+    {
+        var rig = StartedRace(racers: 3, laps: 2);
+        for (var r = 0; r < 3; r++)
+        {
+            ref var info = ref rig.Manager.racerInfo[r];
+            (info.finishedRace, info.finishTime, info.finalStanding, info.positionScore) = (finished[r], times[r], atTheLine[r], scores[r]);
+            info.lap = 2;
+            PlaceCar(rig, r, 20f);
+        }
+
+        rig.Manager.CalculateRacerPositions();
+
+        Assert.Equal(places, rig.Manager.racerInfo.Select(r => r.position));
+        var table = Content.Race.FinishResults.For(rig.Manager.racerInfo, laps: 2).Select(l => l.Name);
+        Assert.Equal(rig.Manager.racerInfo.OrderBy(r => r.position).Select(r => r.racerName), table);
+    }
+
     [Fact]
     public void WithEightRacersOrFewer_TheRowsShownAtTheSpawnStay()
     {

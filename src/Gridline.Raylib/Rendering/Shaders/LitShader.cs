@@ -140,9 +140,12 @@ internal sealed class LitShader : IDisposable
                     float ndl = dot(n, l);
                     if (ndl <= 0.0) continue;
                     float visible = (i == 0 && shadowParams.x > 0.5) ? sunVisibility(n, l) : 1.0;
-                    vec3 h = normalize(l + v);
                     diffuse += lightColor[i].rgb * ndl * reach * visible;
+                #if SHADOW_TAPS > 1
+                    // Highlights only where shadows are soft too: the lowest level spends nothing on them.
+                    vec3 h = normalize(l + v);
                     specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * reach * visible;
+                #endif
                 }
                 color = albedo.rgb * diffuse + specular * 0.6;
                 alpha = clamp(alpha + dot(specular, vec3(0.3)), 0.0, 1.0);
