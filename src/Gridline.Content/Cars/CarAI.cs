@@ -10,15 +10,16 @@ namespace Gridline.Content.Cars;
 /// barriers on both sides and checkpoints on the road centre every 20–40 m, measured on loops with
 /// 22–40 m corners:
 /// - brake condition <see cref="KV_AIHelper.BrakeCondition.TargetDirectionDifference"/>: the target's
-///   heading is the route's 1.7 s of speed ahead, so a car sees a bend in time to brake for it
+///   heading is the route's 1.3 s of speed ahead, so a car sees a bend in time to brake for it
 ///   (with the defaults' 0.75 s and distance-based caution the cars reached tight bends at 30 m/s and
 ///   ran 15–50 m wide);
 /// - caution blends from top speed to <see cref="CornerSpeed"/> (so <c>maxSpeedFactor</c> = 65 mph / top
-///   speed), reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
+///   speed, times the car's rear grip: a loose rear-driven car takes its bends a little slower),
+///   reached at 35° for the slowest car and at a smaller angle the faster the car, so that a
 ///   half-seen bend slows every design to about the same speed; the tracks' checkpoints ask for less
 ///   before their tight bends (a 30 mph corner speed made every bend a crawl: laps of 90–130 s);
-/// - the target sits only 5 m beyond that heading point, steered at 0.025 per degree of bearing (full
-///   lock at 40°): with tyres that hold 1.1-1.5 g and a light steering aid, the default 0.01 gave a
+/// - the target sits only 5 m beyond that heading point, steered at 0.02 per degree of bearing (full
+///   lock at 50°): with tyres that hold 1.1-1.5 g and a light steering aid, the default 0.01 gave a
 ///   sixth of the lock a bend needed and the cars ran wide into the barriers of the tight bends;
 /// - body turns of 10°/s (<c>rotationSpeed</c> 0.5) to dodge and get unstuck, a 3 m sideways shift
 ///   of the target past a car in the box (15 m would aim at the barrier), and a reset after 30 s
@@ -73,7 +74,8 @@ public static class CarAI
             CautiousAngle = 35f / MathF.Pow(pace, 0.75f),
             CautiousDistance = 100f,
             CautiousAngularVelocity = 30f,
-            MaxSpeedFactor = CornerSpeed / design.TopSpeed,
+            // A car with a loose rear takes its bends a little slower.
+            MaxSpeedFactor = CornerSpeed * design.RearGrip / design.TopSpeed,
             SteerSensitivity = 0.02f,
             AvoidPathOffset = 3f,
             RotationSpeed = 0.5f,

@@ -26,7 +26,9 @@ public static class DriverFigure
 
     private static readonly Color Suit = new(0.2f, 0.27f, 0.46f);
     private static readonly Color DefaultStripe = new(1f, 0.62f, 0.12f);
-    private static readonly Color Glove = new(0.07f, 0.07f, 0.08f);
+    // Light gloves on the dark rim: from the chase view the hands on the wheel read at a glance.
+    private static readonly Color Glove = new(0.86f, 0.8f, 0.68f);
+    private static readonly Color Boot = new(0.07f, 0.07f, 0.08f);
     private static readonly Color Helmet = new(0.93f, 0.93f, 0.95f);
     private static readonly Color Visor = new(0.05f, 0.07f, 0.1f);
     private static readonly Color Skin = new(0.78f, 0.6f, 0.48f);
@@ -185,7 +187,7 @@ public static class DriverFigure
         var lower = Segment(figure, side + " Shin", Shin, 0.055f, 0.045f, Suit);
         var foot = Part(figure, side + " Foot", hipJoint, Quaternion.Identity);
         var boot = new MeshBuilder();
-        boot.AddBox(new Vector3(0f, -0.02f, 0.05f), new Vector3(0.09f, 0.08f, 0.22f), Glove);
+        boot.AddBox(new Vector3(0f, -0.02f, 0.05f), new Vector3(0.09f, 0.08f, 0.22f), Boot);
         Renderer(foot, side + " Boot", boot);
         return new IkLimb
         {
