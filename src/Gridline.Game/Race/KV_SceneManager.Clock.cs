@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Scenes;
@@ -65,13 +64,42 @@ public sealed partial class KV_SceneManager
     public void GenTimeSpanFromSeconds(double seconds)
     {
         var totalMilliseconds = seconds > 0 ? (long)Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero) : 0L;
-        var minutes = totalMilliseconds / 60_000 % 60;
-        var wholeSeconds = totalMilliseconds / 1000 % 60;
-        var milliseconds = totalMilliseconds % 1000;
-        timeString = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, wholeSeconds)
-            + "." + milliseconds.ToString("D3", CultureInfo.InvariantCulture);
+        // Built once per shown millisecond, in one string: the clock is written every frame.
+        if (totalMilliseconds != shownClockMilliseconds || shownClockText is null)
+        {
+            shownClockMilliseconds = totalMilliseconds;
+            shownClockText = ClockText(totalMilliseconds);
+        }
+
+        timeString = shownClockText;
+
         if (managerReference.timerText is { } label)
             label.Text = timeString;
+    }
+
+    /// <summary>mm:ss.fff for a whole number of milliseconds, minutes within the hour.</summary>
+    private static string ClockText(long totalMilliseconds)
+    {
+        var minutes = (int)(totalMilliseconds / 60_000 % 60);
+        var wholeSeconds = (int)(totalMilliseconds / 1000 % 60);
+        var milliseconds = (int)(totalMilliseconds % 1000);
+        return string.Create(9, (minutes, wholeSeconds, milliseconds), static (text, t) =>
+        {
+            Digits(text[..2], t.minutes);
+            text[2] = ':';
+            Digits(text[3..5], t.wholeSeconds);
+            text[5] = '.';
+            Digits(text[6..], t.milliseconds);
+        });
+
+        static void Digits(Span<char> into, int value)
+        {
+            for (var i = into.Length - 1; i >= 0; i--)
+            {
+                into[i] = (char)('0' + (value % 10));
+                value /= 10;
+            }
+        }
     }
 
     private static void Release(Rigidbody? body)

@@ -59,6 +59,10 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
     /// <summary>The last formatted clock text, mm:ss.fff.</summary>
     public string timeString = "";
 
+    /// <summary>The clock text last built, and the milliseconds it was built for.</summary>
+    private string? shownClockText;
+    private long shownClockMilliseconds = -1;
+
     /// <summary>Race set-up done; the per-frame work runs.</summary>
     public bool gameStarted;
 

@@ -28,7 +28,7 @@ public sealed partial class KV_CarController
             _ => 0f,
         };
         if (speedText is not null)
-            speedText.Text = speed.ToString("F0", CultureInfo.InvariantCulture);
+            ShowSpeed(speedText, speed);
 
         if (!playerCar || gearText is null)
             return;
@@ -49,6 +49,20 @@ public sealed partial class KV_CarController
             gearText.Text = "N";
         if (AccelInput > 0f)
             gearText.Text = (currentGear + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Writes the speed into its label, building a new string only when the shown digits change.</summary>
+    private static void ShowSpeed(TextLabel label, float value)
+    {
+        Span<char> digits = stackalloc char[48];
+        if (!value.TryFormat(digits, out var written, "F0", CultureInfo.InvariantCulture))
+        {
+            label.Text = value.ToString("F0", CultureInfo.InvariantCulture);
+            return;
+        }
+
+        if (!label.Text.AsSpan().SequenceEqual(digits[..written]))
+            label.Text = new string(digits[..written]);
     }
 
     /// <summary>The player's car at start: sound setting, gearbox, upgrades, HUD buttons and a full nitro tank.</summary>
