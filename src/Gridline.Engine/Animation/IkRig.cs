@@ -8,7 +8,8 @@ namespace Gridline.Engine.Animation;
 /// <remarks>
 /// After the frame's updates it runs <see cref="IkPass"/> (where a behaviour sets this frame's
 /// goals), then poses every limb and the head. Goals and the look-at point are world positions;
-/// a weight of 0 leaves a limb at rest, 1 puts its end on the goal when it can reach.
+/// a weight of 0 leaves a limb at rest, 1 puts its end on the goal when it can reach. A host that
+/// draws nothing skips the passes and the pose; <see cref="Solve"/> still poses on demand.
 /// </remarks>
 public sealed class IkRig : Behaviour
 {
@@ -77,6 +78,10 @@ public sealed class IkRig : Behaviour
 
     protected override void OnLateUpdate()
     {
+        // The pose is only ever seen: with nothing drawing the frame (a headless race, a server) it is skipped.
+        // The passes only aim the limbs and draw no random numbers, so a race runs the same either way.
+        if (Host?.Renderer is null)
+            return;
         // By index over the passes there were when the frame began, not over a fresh copy: a copy every frame per driver was garbage.
         var passes = IkPass.Count;
         for (var i = 0; i < passes && i < IkPass.Count; i++)

@@ -21,8 +21,12 @@ public sealed class BehaviourRegistry
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
     public IReadOnlyList<Component?> Live => live;
 
+    /// <summary>Counts every change to <see cref="Live"/>, so a search over it can be kept until a component comes or goes.</summary>
+    public int LiveVersion { get; private set; }
+
     internal void Register(Component component)
     {
+        LiveVersion++;
         live.Add(component);
         if (component is not Behaviour behaviour)
             return;
@@ -41,6 +45,7 @@ public sealed class BehaviourRegistry
 
     internal void Unregister(Component component)
     {
+        LiveVersion++;
         Hole(live, component);
         if (component is not Behaviour behaviour)
             return;

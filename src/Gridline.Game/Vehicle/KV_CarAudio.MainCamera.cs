@@ -8,7 +8,10 @@ namespace Gridline.Game.Vehicle;
 // Which camera the engine sound measures its range from.
 public sealed partial class KV_CarAudio
 {
-    /// <summary>Each host's main camera, looked up once per frame for all its cars.</summary>
+    /// <summary>Frames a found main camera is kept while no component comes or goes, so a viewport or depth change is seen within a quarter second.</summary>
+    private const int MainCameraSearchFrames = 15;
+
+    /// <summary>Each host's main camera, shared by all its cars and searched for again only when cameras may have changed.</summary>
     private static readonly ConditionalWeakTable<EngineHost, MainCameraOfFrame> MainCameras = [];
 
     /// <summary>Position of the main camera: the live camera covering most of the screen, the one drawn on top on ties; null with no camera.</summary>
@@ -16,10 +19,18 @@ public sealed partial class KV_CarAudio
     {
         var host = Host!;
         var main = MainCameras.GetValue(host, _ => new MainCameraOfFrame());
-        if (main.Frame != host.Clock.FrameCount)
+        var frame = host.Clock.FrameCount;
+        if (main.Frame != frame)
         {
-            main.Frame = host.Clock.FrameCount;
-            main.Camera = FindMainCamera(host);
+            main.Frame = frame;
+            // A walk over every live component per frame was wasted in a race, where the cameras stay put.
+            var liveVersion = host.Behaviours.LiveVersion;
+            if (main.LiveVersion != liveVersion || frame - main.SearchFrame >= MainCameraSearchFrames || main.Camera is { IsActiveAndEnabled: false })
+            {
+                main.LiveVersion = liveVersion;
+                main.SearchFrame = frame;
+                main.Camera = FindMainCamera(host);
+            }
         }
 
         return main.Camera is { IsDestroyed: false } camera ? camera.Transform.Position : null;
@@ -45,6 +56,8 @@ public sealed partial class KV_CarAudio
     private sealed class MainCameraOfFrame
     {
         public int Frame = -1;
+        public int SearchFrame;
+        public int LiveVersion = -1;
         public Camera? Camera;
     }
 }

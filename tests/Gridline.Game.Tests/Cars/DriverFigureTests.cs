@@ -3,6 +3,7 @@ using Gridline.Content;
 using Gridline.Content.Cars;
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Mathematics;
+using Gridline.Engine.Rendering;
 using Gridline.Engine.Storage;
 using Gridline.Engine.UI;
 using Gridline.Game.Vehicle;
@@ -21,7 +22,8 @@ public sealed class DriverFigureTests
 
     public DriverFigureTests()
     {
-        host = new EngineHost(new InMemoryPreferences());
+        // The figure is posed only in a host that draws.
+        host = new EngineHost(new InMemoryPreferences(), new HostOptions { Renderer = new Window() });
         GameContent.Register(host);
         KV_IKDriver? found = null;
         TextLabel? label = null;
@@ -126,6 +128,15 @@ public sealed class DriverFigureTests
         Step(180);
         look = driver.Transform.InverseTransformDirection(rig.Head.Forward);
         Assert.True(look.X < -0.3f, $"head looks {look}");
+    }
+
+    private sealed class Window : IRenderer
+    {
+        public (int Width, int Height) ScreenSize => (1280, 720);
+
+        public void Render(RenderFrame frame)
+        {
+        }
     }
 
     private void Step(int frames)
