@@ -22,6 +22,11 @@ public static class RaceDisplay
 
     public const string GapMarkerName = "Standings Gap Marker";
 
+    /// <summary>The objects holding the standings panel and the place, lap and clock panel: hidden once the player has finished.</summary>
+    public const string StandingsName = "Standings";
+
+    public const string RaceInfoName = "Race Info";
+
     /// <summary>Rows built: one per racer of the largest field.</summary>
     public const int Rows = 12;
 
@@ -39,10 +44,19 @@ public static class RaceDisplay
         var canvas = scene.CreateObject(CanvasName);
         DrivingReadouts.Build(scene, canvas);
         SpeedStreaks.Build(scene, canvas);
-        BuildStandings(scene, canvas, manager);
-        BuildRaceInfo(scene, canvas, manager);
+        var standings = BuildStandings(scene, canvas, manager);
+        var info = BuildRaceInfo(scene, canvas, manager);
         FinishPanel.Build(scene, canvas, manager);
         RaceAids.Build(scene, canvas, manager);
+        // The finish window's results table takes over from the live standings and the place read-out,
+        // which would otherwise show round its edges; the pause button would peek over its top.
+        var pause = canvas.Transform.Find(RacePauseWindow.ButtonName)?.SceneObject;
+        manager.onRaceFinished.Add(() =>
+        {
+            standings.SetActive(false);
+            info.SetActive(false);
+            pause?.SetActive(false);
+        });
     }
 
     /// <summary>Height of the screen the race display is laid out on, reference pixels (the display scales with the window's height).</summary>
@@ -61,16 +75,17 @@ public static class RaceDisplay
     /// <summary>Height in the standings panel of display slot <paramref name="slot"/> (from 1, top down).</summary>
     public static float SlotHeight(int slot) => TopSlotHeight - (SlotStep * (slot - 1));
 
-    private static void BuildStandings(Scene scene, SceneObject canvas, KV_SceneManager manager)
+    private static SceneObject BuildStandings(Scene scene, SceneObject hud, KV_SceneManager manager)
     {
+        var group = scene.CreateObject(StandingsName, hud);
         var bottomLeft = new Vector2(0f, 1f);
         var pivot = new Vector2(0f, 0.5f);
-        var backdrop = Add(scene, canvas, "Standings Backdrop", new Engine.UI.Panel
+        var backdrop = Add(scene, group, "Standings Backdrop", new Engine.UI.Panel
         {
             Anchor = bottomLeft, Pivot = Vector2.Zero, Offset = new Vector2(16f, -(SlotHeight(1) + BackdropAboveFirstSlot)),
             Size = new Vector2(262f, (SlotStep * (KV_SceneManager.PanelSlots - 1)) + 66f), Color = Panel,
         });
-        Add(scene, canvas, "Standings Title", new TextLabel
+        Add(scene, group, "Standings Title", new TextLabel
         {
             Text = "STANDINGS", Anchor = bottomLeft, Pivot = pivot, Offset = new Vector2(30f, -(SlotHeight(1) + 28f)),
             Size = new Vector2(230f, 22f), FontSize = 17f, Align = TextAlign.MiddleLeft, Color = DrivingReadouts.Amber, Order = 2,
@@ -81,7 +96,7 @@ public static class RaceDisplay
         var texts = new TextLabel[Rows];
         for (var p = 1; p <= Rows; p++)
         {
-            var row = scene.CreateObject("Position " + p, canvas);
+            var row = scene.CreateObject("Position " + p, group);
             var strip = row.AddComponent(new Engine.UI.Panel
             {
                 Anchor = bottomLeft, Pivot = pivot, Offset = new Vector2(24f, -SlotHeight(p)), Size = new Vector2(246f, 28f),
@@ -104,7 +119,7 @@ public static class RaceDisplay
         }
 
         // A dashed break between slots 5 and 6 for when the panel skips places to show the player's.
-        var gap = scene.CreateObject(GapMarkerName, canvas);
+        var gap = scene.CreateObject(GapMarkerName, group);
         for (var d = 0; d < 8; d++)
         {
             Add(scene, gap, "Gap Dash " + d, new Engine.UI.Panel
@@ -115,25 +130,28 @@ public static class RaceDisplay
         }
 
         gap.SetActive(false);
-        canvas.AddComponent(new StandingsGapMarker { Manager = manager, Marker = gap, Backdrop = backdrop });
+        hud.AddComponent(new StandingsGapMarker { Manager = manager, Marker = gap, Backdrop = backdrop });
 
         manager.managerReference.positionObject = strips;
         manager.managerReference.positionText = texts;
         manager.managerReference.displayPositions = [.. Enumerable.Range(1, KV_SceneManager.PanelSlots).Select(s => new Vector2(24f, SlotHeight(s)))];
+        return group;
     }
 
-    private static void BuildRaceInfo(Scene scene, SceneObject canvas, KV_SceneManager manager)
+    private static SceneObject BuildRaceInfo(Scene scene, SceneObject hud, KV_SceneManager manager)
     {
+        var group = scene.CreateObject(RaceInfoName, hud);
         var topRight = new Vector2(1f, 0f);
-        Add(scene, canvas, "Race Info Panel", new Engine.UI.Panel { Anchor = topRight, Pivot = topRight, Offset = new Vector2(-24f, 24f), Size = new Vector2(300f, 150f), Color = Panel });
-        Add(scene, canvas, "Position Label", new TextLabel { Text = "POS", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-236f, 38f), Size = new Vector2(70f, 22f), FontSize = 17f, Align = TextAlign.UpperLeft, Color = Muted, Order = 2 });
+        Add(scene, group, "Race Info Panel", new Engine.UI.Panel { Anchor = topRight, Pivot = topRight, Offset = new Vector2(-24f, 24f), Size = new Vector2(300f, 150f), Color = Panel });
+        Add(scene, group, "Position Label", new TextLabel { Text = "POS", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-236f, 38f), Size = new Vector2(70f, 22f), FontSize = 17f, Align = TextAlign.UpperLeft, Color = Muted, Order = 2 });
         var reference = manager.managerReference;
-        reference.playerPositionText = Add(scene, canvas, "Player Position Text", new TextLabel { Text = "1/1", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 30f), Size = new Vector2(190f, 64f), FontSize = 58f, Align = TextAlign.UpperRight, Color = DrivingReadouts.Amber, Order = 2 });
-        reference.playerLapText = Add(scene, canvas, "Player Lap Text", new TextLabel { Text = "Lap     1 / 1", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 98f), Size = new Vector2(260f, 28f), FontSize = 24f, Align = TextAlign.UpperRight, Order = 2 });
-        reference.timerText = Add(scene, canvas, "Timer Text", new TextLabel { Text = "00:00.000", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 130f), Size = new Vector2(260f, 30f), FontSize = 26f, Align = TextAlign.UpperRight, Color = Muted, Order = 2 });
+        reference.playerPositionText = Add(scene, group, "Player Position Text", new TextLabel { Text = "1/1", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 30f), Size = new Vector2(190f, 64f), FontSize = 58f, Align = TextAlign.UpperRight, Color = DrivingReadouts.Amber, Order = 2 });
+        reference.playerLapText = Add(scene, group, "Player Lap Text", new TextLabel { Text = "Lap     1 / 1", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 98f), Size = new Vector2(260f, 28f), FontSize = 24f, Align = TextAlign.UpperRight, Order = 2 });
+        reference.timerText = Add(scene, group, "Timer Text", new TextLabel { Text = "00:00.000", Anchor = topRight, Pivot = topRight, Offset = new Vector2(-40f, 130f), Size = new Vector2(260f, 30f), FontSize = 26f, Align = TextAlign.UpperRight, Color = Muted, Order = 2 });
 
-        var countdown = Add(scene, canvas, "Countdown Text", new TextLabel { Text = "", Offset = new Vector2(0f, -110f), Size = new Vector2(400f, 160f), FontSize = 150f, Order = 5, Enabled = false });
-        canvas.AddComponent(new CountdownDisplay { Manager = manager, Text = countdown });
+        var countdown = Add(scene, hud, "Countdown Text", new TextLabel { Text = "", Offset = new Vector2(0f, -110f), Size = new Vector2(400f, 160f), FontSize = 150f, Order = 5, Enabled = false });
+        hud.AddComponent(new CountdownDisplay { Manager = manager, Text = countdown });
+        return group;
     }
 
     private static T Add<T>(Scene scene, SceneObject parent, string name, T element) where T : UiElement =>

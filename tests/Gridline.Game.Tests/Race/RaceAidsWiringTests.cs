@@ -5,7 +5,7 @@ using Gridline.Game.Race;
 
 namespace Gridline.Game.Tests.Race;
 
-/// <summary>The race display's aids wired to the race: the mini-map and arrow follow the player's car, the finish puts them away, and the pause window closes on cancel.</summary>
+/// <summary>The race display's aids wired to the race: the mini-map and arrow follow the player's car, the finish puts them away with the live standings, and the pause window closes on cancel.</summary>
 public sealed class RaceAidsWiringTests
 {
     [Fact]
@@ -24,7 +24,13 @@ public sealed class RaceAidsWiringTests
         var arrow = rig.Object(KV_WaypointArrow.ArrowName)!;
         Assert.Same(car.Transform, arrow.Transform.Parent);
 
+        Assert.True(rig.Object(RaceDisplay.StandingsName)!.ActiveSelf);
         rig.Manager.FinishedRace();
+        Assert.True(rig.Object(FinishPanel.WindowName)!.ActiveSelf);
+        // The results table takes over: the live standings and the place read-out do not show round its edges.
+        Assert.False(rig.Object(RaceDisplay.StandingsName)!.ActiveSelf);
+        Assert.False(rig.Object(RaceDisplay.RaceInfoName)!.ActiveSelf);
+        Assert.False(rig.Object(RacePauseWindow.ButtonName)!.ActiveSelf);
         Assert.False(reference.miniMap.ActiveSelf);
         Assert.False(reference.miniMapBorder!.ActiveSelf);
         Assert.False(arrow.ActiveSelf);
