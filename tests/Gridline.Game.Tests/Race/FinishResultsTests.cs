@@ -1,4 +1,5 @@
 using Gridline.Content.Race;
+using Gridline.Engine.UI;
 using Gridline.Game.Race;
 
 namespace Gridline.Game.Tests.Race;
@@ -53,4 +54,32 @@ public sealed class FinishResultsTests
     [InlineData(12, 290f)]   // eight rows at most
     public void TheStandingsBackdrop_FitsTheRowsTheRaceHas(int racers, float height) =>
         Assert.Equal(height, StandingsGapMarker.BackdropHeight(racers));
+
+    [Fact]
+    public void TheOpenTable_MovesARacerUpWhenItFinishes_AndKeepsItsTextsWhileNothingChanges()
+    {
+        var rig = new SceneManagerRig(racers: 3, laps: 2);
+        rig.RunToStartGame();
+        var manager = rig.Manager;
+        manager.Enabled = false;
+        manager.racerInfo[0] = Racer("Driver", finished: true, time: 70f, position: 1);
+        manager.racerInfo[1] = Racer("Red", finished: false, position: 3, lap: 1);
+        manager.racerInfo[2] = Racer("Blue", finished: false, position: 2, lap: 2);
+        var scene = rig.Harness.Scene;
+        TextLabel[] rows = [.. Enumerable.Range(0, 3).Select(i => scene.CreateObject("Row " + i).AddComponent(new TextLabel()))];
+        TextLabel[] times = [.. Enumerable.Range(0, 3).Select(i => scene.CreateObject("Time " + i).AddComponent(new TextLabel()))];
+        scene.CreateObject("Results").AddComponent(new FinishResultsTable { Manager = manager, Rows = rows, Times = times });
+        rig.Harness.StepFrames(2);
+        Assert.Equal(["1   Driver", "2   Blue", "3   Red"], rows.Select(r => r.Text));
+        var shown = times[1].Text;
+
+        rig.Harness.StepFrame();
+        Assert.Same(shown, times[1].Text);
+
+        manager.racerInfo[1].finishedRace = true;
+        manager.racerInfo[1].finishTime = 75.5f;
+        rig.Harness.StepFrame();
+        Assert.Equal(["1   Driver", "2   Red", "3   Blue"], rows.Select(r => r.Text));
+        Assert.Equal(["01:10.000", "+5.500", "LAP 2/2"], times.Select(t => t.Text));
+    }
 }
