@@ -4,6 +4,7 @@ using Gridline.Engine.Mathematics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Scenes;
 using Gridline.Game.Data;
+using Gridline.Game.Extras;
 using Gridline.Game.Garage;
 using Gridline.Game.Presentation;
 
@@ -49,8 +50,8 @@ public static class GarageScene
             cameraShiftSpeed = 0.35f,
             carAlpha = 1f,
         });
-        manager.uI.reviewAddress = "https://gridline.example/store/gridline";
-        manager.uI.developerAddress = "https://gridline.example/store/developer";
+        manager.uI.reviewAddress = Mo.AppPage;
+        manager.uI.developerAddress = Mo.PublisherPage;
         BuildCamera(scene, turntable, manager);
         manager.lobbyManager = Net.LobbyManagerObject.Ensure(scene);
 

@@ -6,7 +6,7 @@ using Gridline.Game.Extras;
 
 namespace Gridline.Content.Scenes.Garage;
 
-/// <summary>The garage's review prompt, store links and offline notices: "RATE US" (hidden once used), "MORE FROM US", a notice under the main menu while offline, and one in the multiplayer window.</summary>
+/// <summary>The garage's review prompt, store links and offline notices: the main menu's RATE (hidden once used) and MORE GAMES buttons, a notice under the main menu while offline, and one in the multiplayer window.</summary>
 internal static class GarageExtras
 {
     private static readonly Color Warning = new(1f, 0.62f, 0.45f);
@@ -18,11 +18,16 @@ internal static class GarageExtras
         extras.AddComponent(new invokerate());
         var links = extras.AddComponent(new Mo());
 
+        // The main menu's RATE and MORE GAMES buttons are the store links: one pair of buttons, not two
+        // pairs opening the same two pages. RATE hides once the player has used it.
         var menu = Window(canvas, "Main Menu Window");
         var width = GarageMenus.ColumnWidth - 40f;
-        var half = (width - 10f) / 2f;
-        var rate = GarageUi.Button(menu, "Rate Us Button", "★ RATE US", GarageUi.TopLeft, new Vector2(20f, 430f), new Vector2(half, 40f), links.rate, 19f);
-        GarageUi.Button(menu, "More From Us Button", "MORE FROM US", GarageUi.TopLeft, new Vector2(30f + half, 430f), new Vector2(half, 40f), links.openurl, 17f);
+        var rate = MenuButton(menu, "Rate Button");
+        rate.OnClick.Clear();
+        rate.OnClick.Add(links.rate);
+        var more = MenuButton(menu, "More Games Button");
+        more.OnClick.Clear();
+        more.OnClick.Add(links.openurl);
         var gate = extras.AddComponent(new yertiopuuujjhh { BtnBuyItem = rate.SceneObject });
         rate.OnClick.Add(gate.jj);
 
@@ -35,6 +40,9 @@ internal static class GarageExtras
         lanOnly.SceneObject.SetActive(false);
         multiplayer.AddComponent(new dfgr1 { jj = lanOnly.SceneObject });
     }
+
+    private static Engine.UI.Button MenuButton(SceneObject menu, string name) =>
+        menu.Transform.Children.First(c => c.SceneObject.Name == name).SceneObject.GetComponent<Engine.UI.Button>()!;
 
     private static SceneObject Window(SceneObject canvas, string name) =>
         canvas.Transform.Children.First(c => c.SceneObject.Name == name).SceneObject;
