@@ -54,11 +54,7 @@ public class LobbyGatheringTests
     public void SyncVar_Command_AndCall_ReachEveryMachine_WithTheHostsHookRule()
     {
         var rig = new NetRig();
-        var host = rig.Add();
-        host.Start(m => m.StartHost());
-        var client = rig.Add();
-        client.Start(m => m.StartClient());
-        Assert.True(rig.StepUntil(() => client.Manager.FilledSlots == 2));
+        var (host, client) = rig.HostWithOneClient();
 
         var clientsOwn = client.All<NetTestPlayer>().Single(p => p.IsLocalPlayer);
         using (client.Host.Enter())
@@ -155,11 +151,7 @@ public class LobbyGatheringTests
     public void HostThatGoesAway_EndsTheClientsGame_WithTheReason()
     {
         var rig = new NetRig();
-        var host = rig.Add();
-        host.Start(m => m.StartHost());
-        var client = rig.Add();
-        client.Start(m => m.StartClient());
-        Assert.True(rig.StepUntil(() => client.Manager.FilledSlots == 2));
+        var (host, client) = rig.HostWithOneClient();
 
         using (host.Host.Enter())
             host.Manager.StopHost();

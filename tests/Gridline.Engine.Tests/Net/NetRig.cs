@@ -86,6 +86,17 @@ internal sealed class NetRig
         }
     }
 
+    /// <summary>A host and one client, stepped until both are in the lobby.</summary>
+    public (Machine Host, Machine Client) HostWithOneClient()
+    {
+        var host = Add();
+        host.Start(m => m.StartHost());
+        var client = Add();
+        client.Start(m => m.StartClient());
+        Assert.True(StepUntil(() => client.Manager.FilledSlots == 2));
+        return (host, client);
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time; returns whether it came.</summary>
     public bool StepUntil(Func<bool> done, float seconds = 10f)
     {

@@ -49,6 +49,17 @@ internal sealed class LobbyRig
         return machine;
     }
 
+    /// <summary>A host in car <paramref name="hostCar"/> and one client in car <paramref name="clientCar"/>, stepped until both are in the lobby.</summary>
+    public (Machine Host, Machine Client) HostWithOneClient(int hostCar, int clientCar)
+    {
+        var host = Add(hostCar);
+        host.Do(l => l.StartHost());
+        var client = Add(clientCar);
+        client.Do(l => l.StartClient());
+        Assert.True(StepUntil(() => client.Lobby.FilledSlots == 2));
+        return (host, client);
+    }
+
     public void Step(int frames = 1)
     {
         for (var f = 0; f < frames; f++)

@@ -173,11 +173,7 @@ public class LobbyTests
     public void BackInTheGarage_TheLobbyIsNewAndEmpty_TheNetworkManagerIsStillTheOne_AndItNotedTheLostHost()
     {
         var rig = new LobbyRig();
-        var host = rig.Add(car: 0);
-        host.Do(l => l.StartHost());
-        var client = rig.Add(car: 2);
-        client.Do(l => l.StartClient());
-        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+        var (host, client) = rig.HostWithOneClient(hostCar: 0, clientCar: 2);
         rig.Step(40);
         Assert.Equal(2, host.Lobby.currentPlayers.Count);
         var networkManager = client.Host.Find(Gridline.Game.Race.KV_MainMenu.NetworkManagerName);
@@ -217,11 +213,7 @@ public class LobbyTests
     public void HostThatLeaves_SendsItsClientsThroughDisconnect_BackToTheGarage_WithTheReason()
     {
         var rig = new LobbyRig();
-        var host = rig.Add(car: 0);
-        host.Do(l => l.StartHost());
-        var client = rig.Add(car: 2);
-        client.Do(l => l.StartClient());
-        Assert.True(rig.StepUntil(() => client.Lobby.FilledSlots == 2));
+        var (host, client) = rig.HostWithOneClient(hostCar: 0, clientCar: 2);
 
         host.Do(l => l.StopHost());
         Assert.True(rig.StepUntil(() => client.Host.Scenes.Active?.Name == "Garage" && client.Host.FindObjectsOfType<KV_NetworkLobbyPlayer>().Count == 0 && rig.Machines[1].Host.Clock.FrameCount > 0, seconds: 3));
