@@ -16,25 +16,36 @@ internal static class FrameLoop
     {
         var clock = host.Clock;
         clock.BeginFrame(unscaledSeconds);
+        var timings = host.Behaviours.Timings;
+        timings?.BeginFrame();
 
         host.InputSource.Poll(host.Input);
         host.Axes.Update();
         host.Ui.ProcessInput();
+        timings?.EndPhase("input");
 
         host.Behaviours.RunStarts();
+        timings?.EndPhase("starts");
 
         var physicsStart = Stopwatch.GetTimestamp();
         host.Stats.PhysicsSteps = RunPhysicsSteps(host);
         host.Stats.PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
+        timings?.EndPhase("after-step routines");
 
         host.Behaviours.RunUpdates();
+        timings?.EndPhase("updates");
 
         host.Invocations.RunDue();
+        timings?.EndPhase("invocations");
         host.Routines.RunFrame();
+        timings?.EndPhase("routines");
 
         host.Behaviours.RunLateUpdates();
+        timings?.EndPhase("late updates");
         host.Ui.RunImmediate();
+        timings?.EndPhase("immediate gui");
         host.Mixer.Mix(clock.UnscaledDeltaTime);
+        timings?.EndPhase("sound mix");
 
         if (host.Renderer is { } renderer)
         {
@@ -45,8 +56,10 @@ internal static class FrameLoop
         host.DestroyQueue.RunDue();
         host.Behaviours.Compact();
         CollectLoadingGarbage(host);
+        timings?.EndPhase("render, destroy, compact");
 
         host.Scenes.ApplyPendingLoad();
+        timings?.EndFrame();
     }
 
     /// <summary>Once per scene, the given time after its load: one full, compacting collection of what loading left behind.</summary>
@@ -74,7 +87,9 @@ internal static class FrameLoop
             try
             {
                 host.Behaviours.RunPhysicsSteps();
+                host.Behaviours.Timings?.EndPhase("physics-step hooks");
                 host.Scenes.Active?.Physics?.Step(step);
+                host.Behaviours.Timings?.EndPhase("world step");
                 host.Scenes.Persistent.Physics?.Step(step);
                 host.Routines.RunAfterPhysicsStep();
             }

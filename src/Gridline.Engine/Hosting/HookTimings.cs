@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Gridline.Engine.Hosting;
+
+/// <summary>Where a frame's time goes: wall time per behaviour type and hook, and per phase of the frame loop.</summary>
+/// <remarks>
+/// A diagnostic: while <see cref="BehaviourRegistry.Timings"/> holds one, every hook call is timed on its own, which
+/// costs a few tens of nanoseconds a call. Only frames with <see cref="Counting"/> set are filed.
+/// </remarks>
+public sealed class HookTimings
+{
+    private readonly Dictionary<(Type Type, string Hook), Entry> hooks = [];
+    private readonly Dictionary<string, Entry> phases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> slowPhases = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Type Type, string Hook), Entry> slowHooks = [];
+    private readonly List<(string Phase, long Ticks)> framePhases = [];
+    private readonly List<((Type Type, string Hook) Key, long Ticks)> frameHooks = [];
+    private long phaseStart;
+    private long frameStart;
+    private bool frameCounted;
+
+    /// <summary>A frame slower than this is filed again among the slow frames, milliseconds.</summary>
+    public double SlowFrameMilliseconds { get; init; } = 1.0;
+
+    /// <summary>Frames filed among the slow ones.</summary>
+    public int SlowFrames { get; private set; }
+
+    /// <summary>Whether calls are filed now (a profile sets it for race frames only).</summary>
+    public bool Counting { get; set; }
+
+    /// <summary>Frames filed.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Starts a frame: the next <see cref="EndPhase"/> counts from here.</summary>
+    public void BeginFrame()
+    {
+        EndFrame();
+        frameCounted = Counting;
+        if (Counting)
+            Frames++;
+        phaseStart = frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Files the frame that ran since <see cref="BeginFrame"/> among the slow ones when it was slow.</summary>
+    public void EndFrame()
+    {
+        if (frameCounted && (Stopwatch.GetTimestamp() - frameStart) * 1000.0 / Stopwatch.Frequency > SlowFrameMilliseconds)
+        {
+            SlowFrames++;
+            foreach (var (phase, ticks) in framePhases)
+                File(slowPhases, phase, ticks);
+            foreach (var (key, ticks) in frameHooks)
+                File(slowHooks, key, ticks);
+        }
+
+        frameCounted = false;
+        framePhases.Clear();
+        frameHooks.Clear();
+    }
+
+    /// <summary>Files the time since the last phase ended (or the frame began) under <paramref name="phase"/>.</summary>
+    public void EndPhase(string phase)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (Counting)
+        {
+            File(phases, phase, now - phaseStart);
+            framePhases.Add((phase, now - phaseStart));
+        }
+
+        phaseStart = now;
+    }
+
+    /// <summary>Files one hook call of <paramref name="type"/> that took <paramref name="ticks"/> stopwatch ticks.</summary>
+    public void AddCall(Type type, string hook, long ticks)
+    {
+        if (!Counting)
+            return;
+        File(hooks, (type, hook), ticks);
+        frameHooks.Add(((type, hook), ticks));
+    }
+
+    private static void File<TKey>(Dictionary<TKey, Entry> table, TKey key, long ticks) where TKey : notnull
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(table, key, out _);
+        entry.Ticks += ticks;
+        entry.Calls++;
+    }
+
+    /// <summary>Phases, then the hooks costing the most, in microseconds per frame and calls per frame.</summary>
+    public string Report(int top = 30)
+    {
+        EndFrame();
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        text.Append(Report(phases, hooks, Frames, $"{Frames} race frames", top));
+        text.Append(Report(slowPhases, slowHooks, SlowFrames, $"{SlowFrames} race frames over {SlowFrameMilliseconds:0.0} ms", 12));
+        return text.ToString();
+    }
+
+    private static string Report(Dictionary<string, Entry> phases, Dictionary<(Type Type, string Hook), Entry> hooks, int count, string what, int top)
+    {
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        var frames = Math.Max(count, 1);
+        text.AppendLine(c, $"frame phases over {what} (us per frame):");
+        foreach (var (phase, entry) in phases.OrderByDescending(p => p.Value.Ticks))
+            text.AppendLine(c, $"  {phase,-28} {Micro(entry.Ticks) / frames,8:0.0}");
+        text.AppendLine(c, $"hooks by type (us per frame, calls per frame, ns per call):");
+        foreach (var ((type, hook), entry) in hooks.OrderByDescending(h => h.Value.Ticks).Take(top))
+            text.AppendLine(c, $"  {type.Name + "." + hook,-44} {Micro(entry.Ticks) / frames,8:0.0} {entry.Calls / (double)frames,6:0.0} {Micro(entry.Ticks) * 1000.0 / Math.Max(entry.Calls, 1),8:0}");
+        text.AppendLine(c, $"  {"(all hooks)",-44} {Micro(hooks.Values.Sum(e => e.Ticks)) / frames,8:0.0}");
+        return text.ToString();
+
+        static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+    }
+
+    private struct Entry
+    {
+        public long Ticks;
+        public long Calls;
+    }
+}
