@@ -12,9 +12,9 @@ namespace Gridline.Game.Tests.Race;
 /// <summary>The opponents' seeded differences: the same seed repeats a race exactly, another seed gives another race within small bounds.</summary>
 public sealed class SeededRaceTests
 {
-    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal)
+    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal, bool effects = true)
     {
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed, EffectsWithoutRenderer = effects });
         GameContent.Register(host);
         KVX_PlayerPrefs.SetVehicleNumber(3);
         KVX_PlayerPrefs.SetAIDifficulty(difficulty);
@@ -42,6 +42,13 @@ public sealed class SeededRaceTests
         }
 
         Assert.NotEqual(first.Drivers.Select(d => d.paceFactor), other.Drivers.Select(d => d.paceFactor));
+    }
+
+    [Fact]
+    public void SkippingTheEffects_LeavesTheRaceAsItWas()
+    {
+        // Tyre smoke and skid marks draw from a random stream of their own: a headless run that skips them races the same.
+        Assert.Equal(Race(1).Positions, Race(1, effects: false).Positions);
     }
 
     [Theory]
