@@ -56,7 +56,7 @@ internal static class RaceRun
         var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         // GRIDLINE_BENCH_ALLOCATIONS=1 names the types the race frames allocate (the listening costs time).
         using var sampler = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
-        // GRIDLINE_BENCH_HOOKS=S times every hook call by behaviour type and every phase of the frame in the race frames
+        // GRIDLINE_BENCH_HOOKS=S times every hook call by behaviour type in the race frames
         // after S seconds of game time (the first tens of seconds run code the runtime has not optimised yet; the timing costs time).
         var hooksAfter = float.TryParse(Environment.GetEnvironmentVariable("GRIDLINE_BENCH_HOOKS"), CultureInfo.InvariantCulture, out var s) ? s : float.NaN;
         var timings = host.Behaviours.Timings = float.IsNaN(hooksAfter) ? null : new HookTimings();
@@ -64,7 +64,9 @@ internal static class RaceRun
         {
             sampler?.Counting = RacePhase.Now() == ProfilePhase.Racing;
             timings?.Counting = RacePhase.Now() == ProfilePhase.Racing && host.Clock.Time >= hooksAfter;
+            timings?.BeginFrame();
             profile.RunFrame(FrameTime);
+            timings?.EndFrame();
         }
 
         sampler?.Counting = false;

@@ -15,51 +15,49 @@ internal static class FrameLoop
     public static void Run(EngineHost host, float unscaledSeconds)
     {
         var clock = host.Clock;
+        var stats = host.Stats;
+        stats.BeginFrame();
         clock.BeginFrame(unscaledSeconds);
-        var timings = host.Behaviours.Timings;
-        timings?.BeginFrame();
 
         host.InputSource.Poll(host.Input);
         host.Axes.Update();
         host.Ui.ProcessInput();
-        timings?.EndPhase("input");
+        stats.End(FrameSection.Input);
 
         host.Behaviours.RunStarts();
-        timings?.EndPhase("starts");
+        stats.End(FrameSection.Starts);
 
         var physicsStart = Stopwatch.GetTimestamp();
         host.Stats.PhysicsSteps = RunPhysicsSteps(host);
         host.Stats.PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
-        timings?.EndPhase("after-step routines");
 
         host.Behaviours.RunUpdates();
-        timings?.EndPhase("updates");
+        stats.End(FrameSection.Updates);
 
         host.Invocations.RunDue();
-        timings?.EndPhase("invocations");
         host.Routines.RunFrame();
-        timings?.EndPhase("routines");
+        stats.End(FrameSection.Scheduled);
 
         host.Behaviours.RunLateUpdates();
-        timings?.EndPhase("late updates");
+        stats.End(FrameSection.LateUpdates);
         host.Ui.RunImmediate();
-        timings?.EndPhase("immediate gui");
+        stats.End(FrameSection.Gui);
         host.Mixer.Mix(clock.UnscaledDeltaTime);
-        timings?.EndPhase("sound mix");
+        stats.End(FrameSection.Sound);
 
         if (host.Renderer is { } renderer)
         {
             RenderCollector.Collect(host, host.RenderFrame);
             renderer.Render(host.RenderFrame);
+            stats.End(FrameSection.Render);
         }
 
         host.DestroyQueue.RunDue();
         host.Behaviours.Compact();
         CollectLoadingGarbage(host);
-        timings?.EndPhase("render, destroy, compact");
 
         host.Scenes.ApplyPendingLoad();
-        timings?.EndFrame();
+        stats.End(FrameSection.Tidy);
     }
 
     /// <summary>Once per scene, the given time after its load: one full, compacting collection of what loading left behind.</summary>
@@ -87,11 +85,11 @@ internal static class FrameLoop
             try
             {
                 host.Behaviours.RunPhysicsSteps();
-                host.Behaviours.Timings?.EndPhase("physics-step hooks");
+                host.Stats.End(FrameSection.StepHooks);
                 host.Scenes.Active?.Physics?.Step(step);
-                host.Behaviours.Timings?.EndPhase("world step");
                 host.Scenes.Persistent.Physics?.Step(step);
                 host.Routines.RunAfterPhysicsStep();
+                host.Stats.End(FrameSection.StepHooks);
             }
             finally
             {

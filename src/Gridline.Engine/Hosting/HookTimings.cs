@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Gridline.Engine.Hosting;
 
-/// <summary>Where a frame's time goes: wall time per behaviour type and hook, and per phase of the frame loop.</summary>
+/// <summary>Where the behaviours' share of a frame goes: wall time per behaviour type and hook.</summary>
 /// <remarks>
 /// A diagnostic: while <see cref="BehaviourRegistry.Timings"/> holds one, every hook call is timed on its own, which
 /// costs a few tens of nanoseconds a call. Only frames with <see cref="Counting"/> set are filed.
@@ -12,12 +12,8 @@ namespace Gridline.Engine.Hosting;
 public sealed class HookTimings
 {
     private readonly Dictionary<(Type Type, string Hook), Entry> hooks = [];
-    private readonly Dictionary<string, Entry> phases = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Entry> slowPhases = new(StringComparer.Ordinal);
     private readonly Dictionary<(Type Type, string Hook), Entry> slowHooks = [];
-    private readonly List<(string Phase, long Ticks)> framePhases = [];
     private readonly List<((Type Type, string Hook) Key, long Ticks)> frameHooks = [];
-    private long phaseStart;
     private long frameStart;
     private bool frameCounted;
 
@@ -33,14 +29,14 @@ public sealed class HookTimings
     /// <summary>Frames filed.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Starts a frame: the next <see cref="EndPhase"/> counts from here.</summary>
+    /// <summary>Starts a frame (the caller wraps each frame in this and <see cref="EndFrame"/>).</summary>
     public void BeginFrame()
     {
         EndFrame();
         frameCounted = Counting;
         if (Counting)
             Frames++;
-        phaseStart = frameStart = Stopwatch.GetTimestamp();
+        frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Files the frame that ran since <see cref="BeginFrame"/> among the slow ones when it was slow.</summary>
@@ -49,28 +45,12 @@ public sealed class HookTimings
         if (frameCounted && (Stopwatch.GetTimestamp() - frameStart) * 1000.0 / Stopwatch.Frequency > SlowFrameMilliseconds)
         {
             SlowFrames++;
-            foreach (var (phase, ticks) in framePhases)
-                File(slowPhases, phase, ticks);
             foreach (var (key, ticks) in frameHooks)
                 File(slowHooks, key, ticks);
         }
 
         frameCounted = false;
-        framePhases.Clear();
         frameHooks.Clear();
-    }
-
-    /// <summary>Files the time since the last phase ended (or the frame began) under <paramref name="phase"/>.</summary>
-    public void EndPhase(string phase)
-    {
-        var now = Stopwatch.GetTimestamp();
-        if (Counting)
-        {
-            File(phases, phase, now - phaseStart);
-            framePhases.Add((phase, now - phaseStart));
-        }
-
-        phaseStart = now;
     }
 
     /// <summary>Files one hook call of <paramref name="type"/> that took <paramref name="ticks"/> stopwatch ticks.</summary>
@@ -89,26 +69,23 @@ public sealed class HookTimings
         entry.Calls++;
     }
 
-    /// <summary>Phases, then the hooks costing the most, in microseconds per frame and calls per frame.</summary>
+    /// <summary>The hooks costing the most, in microseconds per frame, calls per frame and nanoseconds per call; then the same over the slow frames.</summary>
     public string Report(int top = 30)
     {
         EndFrame();
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.Append(Report(phases, hooks, Frames, $"{Frames} race frames", top));
-        text.Append(Report(slowPhases, slowHooks, SlowFrames, $"{SlowFrames} race frames over {SlowFrameMilliseconds:0.0} ms", 12));
+        text.Append(Report(hooks, Frames, $"{Frames} race frames", top));
+        text.Append(Report(slowHooks, SlowFrames, $"{SlowFrames} race frames over {SlowFrameMilliseconds:0.0} ms", 12));
         return text.ToString();
     }
 
-    private static string Report(Dictionary<string, Entry> phases, Dictionary<(Type Type, string Hook), Entry> hooks, int count, string what, int top)
+    private static string Report(Dictionary<(Type Type, string Hook), Entry> hooks, int count, string what, int top)
     {
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         var frames = Math.Max(count, 1);
-        text.AppendLine(c, $"frame phases over {what} (us per frame):");
-        foreach (var (phase, entry) in phases.OrderByDescending(p => p.Value.Ticks))
-            text.AppendLine(c, $"  {phase,-28} {Micro(entry.Ticks) / frames,8:0.0}");
-        text.AppendLine(c, $"hooks by type (us per frame, calls per frame, ns per call):");
+        text.AppendLine(c, $"hooks by type over {what} (us per frame, calls per frame, ns per call):");
         foreach (var ((type, hook), entry) in hooks.OrderByDescending(h => h.Value.Ticks).Take(top))
             text.AppendLine(c, $"  {type.Name + "." + hook,-44} {Micro(entry.Ticks) / frames,8:0.0} {entry.Calls / (double)frames,6:0.0} {Micro(entry.Ticks) * 1000.0 / Math.Max(entry.Calls, 1),8:0}");
         text.AppendLine(c, $"  {"(all hooks)",-44} {Micro(hooks.Values.Sum(e => e.Ticks)) / frames,8:0.0}");
