@@ -67,6 +67,7 @@ public sealed partial class KV_AIHelper
             local.X += passShift;
         var bearing = MathF.Atan2(local.X, local.Z);
         var steering = roundSteering ?? Math.Clamp(bearing * DegreesPerRadian * steerSensitivity, -1f, 1f);
+        CatchSlide(ref steering, ref throttle);
 
         car.Move(steering, throttle, throttle, 0f);
     }
