@@ -33,6 +33,7 @@ public sealed partial class EngineHost
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
         CollectAfterLoad = options.CollectAfterLoad;
+        KeepsDrawingData = options.Renderer is not null || options.KeepDrawingData;
         current = this;
     }
 
@@ -56,6 +57,9 @@ public sealed partial class EngineHost
     public IInputSource InputSource { get; }
 
     public IRenderer? Renderer { get; }
+
+    /// <summary>Whether meshes and pictures that only drawing reads are kept (see <see cref="HostOptions.KeepDrawingData"/>).</summary>
+    public bool KeepsDrawingData { get; }
 
     public IAudioDevice Audio { get; }
 
