@@ -7,10 +7,16 @@ using Gridline.Game.Data;
 //   handling            every car through the proving-ground manoeuvres
 //   races [laps]        a full field per track per AI difficulty (default 2 laps)
 //   openworld           every car flat out along the open world's straight, then braking to a stop
+//   idle                the player's car left standing on pole on every track: how far it is moved, when the field is past
 //   cars a,b,...        only these cars in "handling" and "openworld"
 //   car n               the player's car in "races" (default 5)
 //   seed n              the host's seed for the races (default 1)
-// With BENCH_TRACE set, the races print once a second what every racer below 15 mph sees and does.
+//   tracks a,b,...      only these tracks in "races" and "idle" (0-3)
+//   levels e,n,h        only these AI difficulties in "races"
+//   racers n            racers per race (default 12)
+//   detail              after each race, every racer's car, finish, best lap and time below 15 mph
+// With BENCH_TRACE set, the races print once a second what every racer below 15 mph sees and does;
+// with BENCH_WATCH=racer,from,to, ten times a second what that racer does between those race seconds.
 var parts = new BenchArguments(args);
 var summary = new Summary();
 
@@ -51,14 +57,38 @@ if (parts.Races)
     Console.WriteLine($"Races: {parts.Racers} racers, {parts.Laps} laps, player in car {parts.PlayerCar} ({CarCatalogue.Designs[parts.PlayerCar].Name}) on autopilot, seed {parts.Seed}.");
     Console.WriteLine();
     Console.WriteLine($"{"track",-20} {"level",-7} {"done",6} {"winner s",9} {"last s",8} {"gap %",6} {"place",6} {"same car %",11} {"resets",7} {"slow s",7} {"cars",-30}");
-    for (var race = 0; race < 4; race++)
+    foreach (var race in parts.Tracks)
     {
-        foreach (var difficulty in new[] { KVX_PlayerPrefs.AIDifficultyEasy, KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.AIDifficultyHard })
+        foreach (var difficulty in parts.Levels)
         {
             var run = RaceFigures.Run(race, parts.Racers, parts.Laps, parts.PlayerCar, difficulty, parts.Seed);
             summary.Add(run, difficulty);
             Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {run.Resets,7} {run.WorstSlowSeconds,7:0.0} {string.Join(",", run.Cars),-30}");
+            if (parts.Detail)
+            {
+                for (var r = 0; r < run.Racers; r++)
+                    Console.WriteLine($"    racer {r,2}  car {run.Cars[r]}  finish {run.FinishTimes[r],7:0.0}  best lap {run.BestLaps[r],6:0.0}  slow {run.SlowSeconds[r],5:0.0} s");
+            }
         }
+    }
+
+    Console.WriteLine();
+}
+
+if (parts.Idle)
+{
+    Console.WriteLine($"Idle car on the grid: {parts.Racers} racers, the player's car {parts.PlayerCar} standing on pole with nobody at the wheel, Normal, seed {parts.Seed}; seconds of race clock until each opponent is 5 m past");
+    Console.WriteLine("where it stands (\"clear s\": the last one when the player drives off on autopilot instead).");
+    Console.WriteLine();
+    Console.WriteLine($"{"track",-20} {"moved m",8} {"mph",5} {"last s",7} {"clear s",8}  past at");
+    foreach (var race in parts.Tracks)
+    {
+        var run = IdleGridRun.Run(race, parts.Racers, parts.PlayerCar, parts.Seed) with
+        {
+            ClearStart = IdleGridRun.Run(race, parts.Racers, parts.PlayerCar, parts.Seed, driven: true).LastPast,
+        };
+        summary.Add(run);
+        Console.WriteLine($"{run.Track,-20} {run.Moved,8:0.00} {run.Fastest,5:0.0} {run.LastPast,7:0.0} {run.ClearStart,8:0.0}  {string.Join(" ", run.PastAt.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))}");
     }
 
     Console.WriteLine();
@@ -82,6 +112,9 @@ internal sealed class BenchArguments
                 case "openworld":
                     OpenWorld = any = true;
                     break;
+                case "idle":
+                    Idle = any = true;
+                    break;
                 case "races":
                     Races = any = true;
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var laps))
@@ -100,21 +133,32 @@ internal sealed class BenchArguments
                 case "seed" when i + 1 < args.Length:
                     Seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "tracks" when i + 1 < args.Length:
+                    Tracks = [.. args[++i].Split(',').Select(a => int.Parse(a, CultureInfo.InvariantCulture))];
+                    break;
+                case "levels" when i + 1 < args.Length:
+                    Levels = [.. args[++i].Split(',').Select(Level)];
+                    break;
+                case "detail":
+                    Detail = true;
+                    break;
                 case "racers" when i + 1 < args.Length:
                     Racers = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, races [laps], cars a,b,..., car n, racers n, seed n.");
+                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, idle, races [laps], cars a,b,..., car n, racers n, seed n, tracks a,b,..., levels e,n,h, detail.");
             }
         }
 
         if (!any)
-            Handling = OpenWorld = Races = true;
+            Handling = OpenWorld = Races = Idle = true;
     }
 
     public bool Handling { get; }
 
     public bool OpenWorld { get; }
+
+    public bool Idle { get; }
 
     public bool Races { get; }
 
@@ -127,4 +171,18 @@ internal sealed class BenchArguments
     public int Seed { get; } = 1;
 
     public int[] Cars { get; } = [.. Enumerable.Range(0, CarCatalogue.Designs.Count)];
+
+    public int[] Tracks { get; } = [0, 1, 2, 3];
+
+    public int[] Levels { get; } = [KVX_PlayerPrefs.AIDifficultyEasy, KVX_PlayerPrefs.AIDifficultyNormal, KVX_PlayerPrefs.AIDifficultyHard];
+
+    public bool Detail { get; }
+
+    private static int Level(string name) => name.ToLowerInvariant() switch
+    {
+        "e" or "easy" => KVX_PlayerPrefs.AIDifficultyEasy,
+        "n" or "normal" => KVX_PlayerPrefs.AIDifficultyNormal,
+        "h" or "hard" => KVX_PlayerPrefs.AIDifficultyHard,
+        _ => throw new ArgumentException($"Unknown difficulty \"{name}\": use e, n or h."),
+    };
 }

@@ -41,7 +41,10 @@ internal sealed record RaceFigures
     public required int Resets { get; init; }
 
     /// <summary>The most seconds one racer spent below 15 mph after the first 10 s of the race.</summary>
-    public required float WorstSlowSeconds { get; init; }
+    public float WorstSlowSeconds => SlowSeconds.Max();
+
+    /// <summary>Seconds each racer spent below 15 mph after the first 10 s of the race.</summary>
+    public required float[] SlowSeconds { get; init; }
 
     public float Winner => FinishTimes.Where(float.IsFinite).DefaultIfEmpty(float.NaN).Min();
 
@@ -100,6 +103,7 @@ internal sealed record RaceFigures
 
                 if (info.racer is { } car && !info.finishedRace)
                 {
+                    Watch.Frame(r, manager.gameTime, car, info.aIHelper_Default);
                     var at = car.Transform.Position;
                     if (last[r] is { } before && System.Numerics.Vector3.Distance(before, at) > 5f)
                         resets++;
@@ -136,7 +140,7 @@ internal sealed record RaceFigures
             Cars = [.. m.racerInfo.Select(r => CarOf(r.racer))],
             PlayerPlace = m.racerInfo[0].finalStanding,
             Resets = resets,
-            WorstSlowSeconds = slow.Max(),
+            SlowSeconds = slow,
         };
     }
 

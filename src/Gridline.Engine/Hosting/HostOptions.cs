@@ -34,4 +34,11 @@ public sealed class HostOptions
     /// with a renderer always keeps them.
     /// </summary>
     public bool KeepDrawingData { get; init; } = true;
+
+    /// <summary>
+    /// Whether look-only effects (particles, trails) still run in a host with no renderer. They draw from a random
+    /// source of their own, so turning them off never changes what else a run does. Tests that read effects leave it
+    /// on; the game's headless runs turn it off.
+    /// </summary>
+    public bool EffectsWithoutRenderer { get; init; } = true;
 }
