@@ -10,7 +10,11 @@ internal sealed class Summary
     private readonly List<(RaceFigures Run, int Difficulty)> races = [];
     private readonly List<OpenWorldRun> openWorld = [];
 
+    private readonly List<IdleGridRun> idle = [];
+
     public void Add(OpenWorldRun run) => openWorld.Add(run);
+
+    public void Add(IdleGridRun run) => idle.Add(run);
 
     public void Add(HandlingRun run) => cars.Add(run);
 
@@ -43,6 +47,13 @@ internal sealed class Summary
         {
             rows.Add(("open world: 97 % of top speed, then stop", $"stops {Range(openWorld, r => r.PavingEnds - r.StoppedAt, "0", " m")} short of the paving's end, turning {Range(openWorld, r => r.BrakingYaw, "0.0", " deg")} under the brakes" + (openWorld.All(r => float.IsFinite(r.TopSpeedAt)) ? "" : "; a car never reached 97 %"),
                 "room to reach top speed and stop", openWorld.All(r => float.IsFinite(r.TopSpeedAt) && r.StoppedAt < r.PavingEnds && r.StayedOnItsWheels && r.BrakingYaw < 10f)));
+        }
+
+        if (idle.Count > 0)
+        {
+            rows.Add(("a stopped car on the grid", $"moved {Range(idle, r => r.Moved, "0.00", " m")}, at most {Range(idle, r => r.Fastest, "0.0", " mph")}; field past it after {Range(idle, r => r.LastPast, "0.0", " s")} (clear start {Range(idle, r => r.ClearStart, "0.0", " s")})"
+                + (idle.Any(r => float.IsNaN(r.LastPast)) ? $"; {idle.Sum(r => r.PastAt.Count(float.IsNaN))} never past in {IdleGridRun.WatchSeconds:0} s" : ""),
+                "the AI steers round it: moved < 0.5 m, field past within 3 s of a clear start", idle.All(r => r.Moved < 0.5f && r.LastPast <= r.ClearStart + 3f)));
         }
 
         if (races.Count > 0)

@@ -15,31 +15,41 @@ internal static class FrameLoop
     public static void Run(EngineHost host, float unscaledSeconds)
     {
         var clock = host.Clock;
+        var stats = host.Stats;
+        stats.BeginFrame();
         clock.BeginFrame(unscaledSeconds);
 
         host.InputSource.Poll(host.Input);
         host.Axes.Update();
         host.Ui.ProcessInput();
+        stats.End(FrameSection.Input);
 
         host.Behaviours.RunStarts();
+        stats.End(FrameSection.Starts);
 
         var physicsStart = Stopwatch.GetTimestamp();
         host.Stats.PhysicsSteps = RunPhysicsSteps(host);
         host.Stats.PhysicsSeconds = Stopwatch.GetElapsedTime(physicsStart).TotalSeconds;
 
         host.Behaviours.RunUpdates();
+        stats.End(FrameSection.Updates);
 
         host.Invocations.RunDue();
         host.Routines.RunFrame();
+        stats.End(FrameSection.Scheduled);
 
         host.Behaviours.RunLateUpdates();
+        stats.End(FrameSection.LateUpdates);
         host.Ui.RunImmediate();
+        stats.End(FrameSection.Gui);
         host.Mixer.Mix(clock.UnscaledDeltaTime);
+        stats.End(FrameSection.Sound);
 
         if (host.Renderer is { } renderer)
         {
             RenderCollector.Collect(host, host.RenderFrame);
             renderer.Render(host.RenderFrame);
+            stats.End(FrameSection.Render);
         }
 
         host.DestroyQueue.RunDue();
@@ -47,6 +57,7 @@ internal static class FrameLoop
         CollectLoadingGarbage(host);
 
         host.Scenes.ApplyPendingLoad();
+        stats.End(FrameSection.Tidy);
     }
 
     /// <summary>Once per scene, the given time after its load: one full, compacting collection of what loading left behind.</summary>
@@ -74,9 +85,11 @@ internal static class FrameLoop
             try
             {
                 host.Behaviours.RunPhysicsSteps();
+                host.Stats.End(FrameSection.StepHooks);
                 host.Scenes.Active?.Physics?.Step(step);
                 host.Scenes.Persistent.Physics?.Step(step);
                 host.Routines.RunAfterPhysicsStep();
+                host.Stats.End(FrameSection.StepHooks);
             }
             finally
             {

@@ -36,6 +36,13 @@ public sealed class FrameProfile
     private readonly List<long> raceAllocations = new(60 * 600);
     private readonly List<float> raceTimes = new(60 * 600);
     private readonly List<int> raceCollections = new(60 * 600);
+    private readonly double[] sectionSeconds = new double[FrameStats.SectionCount];
+    private readonly double[] spikeSectionSeconds = new double[FrameStats.SectionCount];
+    private readonly SlowFrame[] slowest = new SlowFrame[5];
+    private int spikes;
+    private double spikeSeconds;
+    private double raceGcPauseSeconds;
+    private double raceJitSeconds;
     private int frames;
     private double raceWallSeconds;
     private double raceGameSeconds;
@@ -47,7 +54,11 @@ public sealed class FrameProfile
         this.host = host;
         this.phase = phase;
         LoadSeconds = loadSeconds;
+        host.Stats.Timing = true;
     }
+
+    /// <summary>A race frame over this counts as a spike in the section breakdown, milliseconds.</summary>
+    public const double SpikeMilliseconds = 1.0;
 
     /// <summary>Wall seconds from the process's start until the first scene was built.</summary>
     public double LoadSeconds { get; }
@@ -72,10 +83,14 @@ public sealed class FrameProfile
         var before = phase();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var start = Stopwatch.GetTimestamp();
         host.RunFrame(seconds);
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var pauseSeconds = (GC.GetTotalPauseDuration() - paused).TotalSeconds;
+        var jitSeconds = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalSeconds;
 
         if (frames++ == 0)
             FirstFrameMilliseconds = milliseconds;
@@ -92,11 +107,91 @@ public sealed class FrameProfile
             raceCollections.Add(GC.CollectionCount(0) - collections);
             raceWallSeconds += milliseconds / 1000.0;
             raceGameSeconds += host.Clock.DeltaTime;
+            raceGcPauseSeconds += pauseSeconds;
+            raceJitSeconds += jitSeconds;
+            FileSections(milliseconds, pauseSeconds, jitSeconds);
         }
         else if (before == ProfilePhase.Countdown)
         {
             CountdownMaxMilliseconds = Math.Max(CountdownMaxMilliseconds, milliseconds);
         }
+    }
+
+    private void FileSections(double milliseconds, double pauseSeconds, double jitSeconds)
+    {
+        var stats = host.Stats;
+        var spike = milliseconds > SpikeMilliseconds;
+        if (spike)
+        {
+            spikes++;
+            spikeSeconds += milliseconds / 1000.0;
+        }
+
+        for (var i = 0; i < FrameStats.SectionCount; i++)
+        {
+            var sectionTime = stats.Seconds((FrameSection)i);
+            sectionSeconds[i] += sectionTime;
+            if (spike)
+                spikeSectionSeconds[i] += sectionTime;
+        }
+
+        var slot = -1;
+        for (var i = 0; i < slowest.Length; i++)
+        {
+            if (slowest[i] is null)
+            {
+                slot = i;
+                break;
+            }
+
+            if (slowest[i].Milliseconds < milliseconds && (slot < 0 || slowest[i].Milliseconds < slowest[slot].Milliseconds))
+                slot = i;
+        }
+
+        if (slot < 0)
+            return;
+        var frame = slowest[slot] ??= new SlowFrame();
+        frame.Milliseconds = milliseconds;
+        frame.Time = host.Clock.Time;
+        frame.GcPauseMilliseconds = pauseSeconds * 1000.0;
+        frame.JitMilliseconds = jitSeconds * 1000.0;
+        for (var i = 0; i < FrameStats.SectionCount; i++)
+            frame.Sections[i] = stats.Seconds((FrameSection)i) * 1000.0;
+    }
+
+    /// <summary>Where the race frames' time went, section by section, and what the slowest frames spent it on.</summary>
+    public string SectionReport()
+    {
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        var count = Math.Max(raceFrames.Count, 1);
+        text.Append(c, $"race frame by section, mean us (all {raceFrames.Count} / the {spikes} over {SpikeMilliseconds:0} ms, {spikeSeconds:0.00} s of {raceWallSeconds:0.00} s):");
+        for (var i = 0; i < FrameStats.SectionCount; i++)
+        {
+            if (sectionSeconds[i] > 0)
+                text.Append(c, $" {(FrameSection)i} {sectionSeconds[i] * 1e6 / count:0.0}/{spikeSectionSeconds[i] * 1e6 / Math.Max(spikes, 1):0}");
+        }
+
+        text.AppendLine();
+        text.AppendLine(c, $"in race frames: GC pauses {raceGcPauseSeconds * 1000.0:0.0} ms, main-thread JIT {raceJitSeconds * 1000.0:0.0} ms");
+        foreach (var frame in slowest.Where(f => f is not null).OrderByDescending(f => f.Milliseconds))
+        {
+            text.Append(c, $"  {frame.Milliseconds:0.00} ms at {frame.Time:0.00} s: GC {frame.GcPauseMilliseconds:0.00}, JIT {frame.JitMilliseconds:0.00};");
+            foreach (var i in Enumerable.Range(0, FrameStats.SectionCount).OrderByDescending(i => frame.Sections[i]).Take(3))
+                text.Append(c, $" {(FrameSection)i} {frame.Sections[i]:0.00}");
+            text.AppendLine();
+        }
+
+        return text.ToString();
+    }
+
+    private sealed class SlowFrame
+    {
+        public double Milliseconds;
+        public float Time;
+        public double GcPauseMilliseconds;
+        public double JitMilliseconds;
+        public readonly double[] Sections = new double[FrameStats.SectionCount];
     }
 
     /// <summary>The figures as a few lines of text; <paramref name="bare"/> adds the bare physics step and the ratio to it.</summary>
@@ -122,6 +217,7 @@ public sealed class FrameProfile
             text.AppendLine(c, $"race frame p50 / bare step p50: {median * 1000.0 / Math.Max(b.MedianMicroseconds, 1e-9):0.00}x");
         }
 
+        text.Append(SectionReport());
         return text.ToString();
     }
 

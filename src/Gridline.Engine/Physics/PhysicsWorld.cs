@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
@@ -99,16 +100,24 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         if (!(dt > 0f) || !float.IsFinite(dt))
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "A physics step lasts a finite time above 0 seconds.");
 
+        var stats = scene.Host.Stats;
+        stats.End(FrameSection.StepHooks);
         Flush();
         SyncBeforeStep(dt);
+        stats.End(FrameSection.PhysicsSync);
         RunStepParticipants(dt);
+        stats.End(FrameSection.Wheels);
         lastStep = dt;
         world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
         StepCount++;
+        stats.End(FrameSection.PhysicsStep);
         SyncAfterStep();
+        stats.End(FrameSection.PhysicsSync);
         DetectTriggers();
+        stats.End(FrameSection.Triggers);
         DetectCollisions();
         DeliverEvents();
+        stats.End(FrameSection.Contacts);
     }
 
     public void Dispose()
