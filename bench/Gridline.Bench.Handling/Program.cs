@@ -7,10 +7,11 @@ using Gridline.Game.Data;
 //   handling            every car through the proving-ground manoeuvres
 //   races [laps]        a full field per track per AI difficulty (default 2 laps)
 //   openworld           every car flat out along the open world's straight, then braking to a stop
+//   idle                the player's car left standing on pole on every track: how far it is moved, when the field is past
 //   cars a,b,...        only these cars in "handling" and "openworld"
 //   car n               the player's car in "races" (default 5)
 //   seed n              the host's seed for the races (default 1)
-//   tracks a,b,...      only these tracks in "races" (0-3)
+//   tracks a,b,...      only these tracks in "races" and "idle" (0-3)
 //   levels e,n,h        only these AI difficulties in "races"
 //   racers n            racers per race (default 12)
 //   detail              after each race, every racer's car, finish, best lap and time below 15 mph
@@ -74,6 +75,25 @@ if (parts.Races)
     Console.WriteLine();
 }
 
+if (parts.Idle)
+{
+    Console.WriteLine($"Idle car on the grid: {parts.Racers} racers, the player's car {parts.PlayerCar} standing on pole with nobody at the wheel, Normal, seed {parts.Seed}; seconds of race clock until each opponent is 5 m past");
+    Console.WriteLine("where it stands (\"clear s\": the last one when the player drives off on autopilot instead).");
+    Console.WriteLine();
+    Console.WriteLine($"{"track",-20} {"moved m",8} {"mph",5} {"last s",7} {"clear s",8}  past at");
+    foreach (var race in parts.Tracks)
+    {
+        var run = IdleGridRun.Run(race, parts.Racers, parts.PlayerCar, parts.Seed) with
+        {
+            ClearStart = IdleGridRun.Run(race, parts.Racers, parts.PlayerCar, parts.Seed, driven: true).LastPast,
+        };
+        summary.Add(run);
+        Console.WriteLine($"{run.Track,-20} {run.Moved,8:0.00} {run.Fastest,5:0.0} {run.LastPast,7:0.0} {run.ClearStart,8:0.0}  {string.Join(" ", run.PastAt.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))}");
+    }
+
+    Console.WriteLine();
+}
+
 summary.Print();
 
 /// <summary>Which parts to run, from the command line.</summary>
@@ -91,6 +111,9 @@ internal sealed class BenchArguments
                     break;
                 case "openworld":
                     OpenWorld = any = true;
+                    break;
+                case "idle":
+                    Idle = any = true;
                     break;
                 case "races":
                     Races = any = true;
@@ -123,17 +146,19 @@ internal sealed class BenchArguments
                     Racers = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, races [laps], cars a,b,..., car n, racers n, seed n, tracks a,b,..., levels e,n,h, detail.");
+                    throw new ArgumentException($"Unknown argument \"{args[i]}\": use handling, openworld, idle, races [laps], cars a,b,..., car n, racers n, seed n, tracks a,b,..., levels e,n,h, detail.");
             }
         }
 
         if (!any)
-            Handling = OpenWorld = Races = true;
+            Handling = OpenWorld = Races = Idle = true;
     }
 
     public bool Handling { get; }
 
     public bool OpenWorld { get; }
+
+    public bool Idle { get; }
 
     public bool Races { get; }
 

@@ -45,7 +45,7 @@ internal static class RaceRun
         var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
         var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
 
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
         var scene = RaceLaunch.Prepare(race, racers, laps);
         var probe = new SceneObject("Autopilot");
@@ -56,14 +56,23 @@ internal static class RaceRun
         var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         // GRIDLINE_BENCH_ALLOCATIONS=1 names the types the race frames allocate (the listening costs time).
         using var sampler = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        // GRIDLINE_BENCH_HOOKS=S times every hook call by behaviour type in the race frames
+        // after S seconds of game time (the first tens of seconds run code the runtime has not optimised yet; the timing costs time).
+        var hooksAfter = float.TryParse(Environment.GetEnvironmentVariable("GRIDLINE_BENCH_HOOKS"), CultureInfo.InvariantCulture, out var s) ? s : float.NaN;
+        var timings = host.Behaviours.Timings = float.IsNaN(hooksAfter) ? null : new HookTimings();
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
         {
             sampler?.Counting = RacePhase.Now() == ProfilePhase.Racing;
+            timings?.Counting = RacePhase.Now() == ProfilePhase.Racing && host.Clock.Time >= hooksAfter;
+            timings?.BeginFrame();
             profile.RunFrame(FrameTime);
+            timings?.EndFrame();
         }
 
         sampler?.Counting = false;
         sampler?.Print();
+        if (timings is not null)
+            Console.Write(timings.Report());
 
         var manager = KV_SceneManager.instance!;
         var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();

@@ -66,7 +66,7 @@ public sealed partial class KV_AIHelper
         if (passAim is null)
             local.X += passShift;
         var bearing = MathF.Atan2(local.X, local.Z);
-        var steering = Math.Clamp(bearing * DegreesPerRadian * steerSensitivity, -1f, 1f);
+        var steering = roundSteering ?? Math.Clamp(bearing * DegreesPerRadian * steerSensitivity, -1f, 1f);
         CatchSlide(ref steering, ref throttle);
 
         car.Move(steering, throttle, throttle, 0f);

@@ -49,7 +49,8 @@ public sealed partial class KV_AIHelper
     private void StuckTurn(float dt)
     {
         sinceStandstillReset += dt;
-        if (detection is not { } sensors || carController!.speed >= StandstillSpeed || sceneManager!.gameTime <= StandstillGrace)
+        // Getting round a standing car is a move of its own (see GetRound); a turn on the spot would undo it.
+        if (detection is not { } sensors || carController!.speed >= StandstillSpeed || sceneManager!.gameTime <= StandstillGrace || GettingRound)
             return;
         var hits = sensors.sensorHits;
         if (!(hits.forward1Hit || hits.forward2Hit || hits.forward3Hit))
@@ -80,9 +81,11 @@ public sealed partial class KV_AIHelper
         var forward2 = hits?.forward2Hit ?? false;
         var forward3 = hits?.forward3Hit ?? false;
 
-        if ((forward1 || left || obstacle) && !right)
+        // The dodge turns would fight the move round a standing car, which steers with the wheels.
+        var dodge = !GettingRound;
+        if ((forward1 || left || obstacle) && !right && dodge)
             Turn(TurnRate * rotationSpeed * dt);
-        if ((forward3 || right || obstacle) && !left)
+        if ((forward3 || right || obstacle) && !left && dodge)
             Turn(-TurnRate * rotationSpeed * dt);
 
         avoidingObstacle = obstacle;
@@ -114,7 +117,8 @@ public sealed partial class KV_AIHelper
         }
 
         var hits = detection?.sensorHits;
-        var blocked = (hits is not null && (hits.forward1Hit || hits.forward2Hit || hits.forward3Hit)) || (detection?.forwardObstacle ?? false);
+        // Getting round a standing car backs off by itself; the straight back-up would undo the move.
+        var blocked = ((hits is not null && (hits.forward1Hit || hits.forward2Hit || hits.forward3Hit)) || (detection?.forwardObstacle ?? false)) && !GettingRound;
         var car = carController!;
         if (!blocked)
         {

@@ -30,6 +30,8 @@ public sealed partial class KV_AIHelper
 
     private const float TrafficSeconds = 1.2f;
 
+    private const float MilesPerHourPerMetrePerSecond = 2.2369363f;
+
     /// <summary>Sideways move, metres, to pass the racer ahead on its free side.</summary>
     public const float PassOffset = 3.6f;
 
@@ -63,6 +65,7 @@ public sealed partial class KV_AIHelper
     {
         wantedPassShift = 0f;
         passAim = null;
+        roundSteering = null;
         if (sceneManager is not { } race)
             return desired;
         var position = Transform.Position;
@@ -72,12 +75,13 @@ public sealed partial class KV_AIHelper
         var range = TrafficRange + (TrafficSeconds * speed);
 
         var nearest = float.PositiveInfinity;
+        var nearestRacer = -1;
         var across = 0f;
         var theirSpeed = 0f;
         var racers = race.racerInfo;
         for (var r = 0; r < racers.Length; r++)
         {
-            if (r == opponentNumber || racers[r].rbody is not { } other || other == carController!.rbody)
+            if (r == opponentNumber || r == roundRacer || racers[r].rbody is not { } other || other == carController!.rbody)
                 continue;
             var offset = other.Transform.Position - position;
             var along = Vector3.Dot(offset, forward);
@@ -85,12 +89,16 @@ public sealed partial class KV_AIHelper
             if (along <= 0f || along > range || MathF.Abs(side) > PathHalfWidth || along >= nearest)
                 continue;
             nearest = along;
+            nearestRacer = r;
             across = side;
             theirSpeed = Vector3.Dot(other.Velocity, forward);
         }
 
-        if (float.IsPositiveInfinity(nearest))
-            return desired;
+        LookForStandingRacer(position, forward, right, speed);
+        // A standing car is driven round by its own move (which may back off: a limit below zero).
+        var round = GetRound(velocity) * MilesPerHourPerMetrePerSecond;
+        if (float.IsPositiveInfinity(nearest) || nearestRacer == roundRacer)
+            return MathF.Min(desired, round);
 
         // Pass on the side the other car leaves free; square behind it, on the side the route lies.
         var passSide = MathF.Abs(across) < SquareBehind
@@ -106,7 +114,7 @@ public sealed partial class KV_AIHelper
         // Room left to steer out: crawl on so the move to pass can take the car round (stopped square behind, it never would).
         if (gap > CrawlGap)
             follow = MathF.Max(follow, CrawlSpeed);
-        return MathF.Min(desired, follow * 2.2369363f);
+        return MathF.Min(MathF.Min(desired, follow * MilesPerHourPerMetrePerSecond), round);
     }
 
     /// <summary>Moves <see cref="passShift"/> towards the side the last physics step chose, at <see cref="PassRate"/>.</summary>

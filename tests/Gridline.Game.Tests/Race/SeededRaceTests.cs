@@ -12,9 +12,9 @@ namespace Gridline.Game.Tests.Race;
 /// <summary>The opponents' seeded differences: the same seed repeats a race exactly, another seed gives another race within small bounds.</summary>
 public sealed class SeededRaceTests
 {
-    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal)
+    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal, bool effects = true, bool keepDrawingData = true)
     {
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed, EffectsWithoutRenderer = effects, KeepDrawingData = keepDrawingData });
         GameContent.Register(host);
         KVX_PlayerPrefs.SetVehicleNumber(3);
         KVX_PlayerPrefs.SetAIDifficulty(difficulty);
@@ -29,7 +29,8 @@ public sealed class SeededRaceTests
     public void TheSameSeed_RepeatsTheRaceBitForBit_AndAnotherSeed_GivesAnotherWithinBounds()
     {
         var first = Race(1);
-        var again = Race(1);
+        // As a headless player's run does: the meshes only drawing reads are not kept, and the race is the same.
+        var again = Race(1, keepDrawingData: false);
         var other = Race(2);
 
         Assert.Equal(first.Positions, again.Positions);
@@ -44,8 +45,15 @@ public sealed class SeededRaceTests
         Assert.NotEqual(first.Drivers.Select(d => d.paceFactor), other.Drivers.Select(d => d.paceFactor));
     }
 
+    [Fact]
+    public void SkippingTheEffects_LeavesTheRaceAsItWas()
+    {
+        // Tyre smoke and skid marks draw from a random stream of their own: a headless run that skips them races the same.
+        Assert.Equal(Race(1).Positions, Race(1, effects: false).Positions);
+    }
+
     [Theory]
-    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 2, 2, 2 })]
+    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyNormal, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyHard, 3, new[] { 4, 3, 4 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 0, new[] { 0, 0, 0 })]
@@ -69,33 +77,48 @@ public sealed class SeededRaceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => KVX_PlayerPrefs.SetAIDifficulty(-1));
     }
 
-    [Fact]
-    public void AnIdleCarOnTheGrid_IsDrivenRound_NotShoved()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnIdleCarOnTheGrid_IsDrivenRound_NotShoved(int track)
     {
-        // The player's car is left standing on pole with nobody at the wheel; the field starts behind it.
+        // The player's car is left standing on pole with nobody at the wheel; the field starts behind it,
+        // two of them square behind it in its own column.
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
         GameContent.Register(host);
         KVX_PlayerPrefs.SetVehicleNumber(3);
-        host.LoadFirstScene(RaceLaunch.Prepare(0, 6, 1));
-        for (var i = 0; i < 60 * 5; i++)
+        host.LoadFirstScene(RaceLaunch.Prepare(track, 6, 1));
+        KV_SceneManager? manager = null;
+        while (manager is not { startedRace: true })
+        {
             host.RunFrame(1f / 60f);
-        var manager = KV_SceneManager.instance!;
-        Assert.True(manager.startedRace);
+            manager = KV_SceneManager.instance;
+        }
+
         var idle = manager.racerInfo[0].racer!.Transform;
         var start = idle.Position;
-
+        var forward = Vector3.Normalize(idle.Forward with { Y = 0f });
+        var past = new float[manager.racerInfo.Length];
         var fastest = 0f;
-        for (var i = 0; i < 60 * 15; i++)
+        var moved = 0f;
+        while (manager.gameTime < 8f)
         {
             host.RunFrame(1f / 60f);
             fastest = MathF.Max(fastest, manager.racerInfo[0].rbody!.Velocity.Length() * 2.2369363f);
+            moved = MathF.Max(moved, Vector3.Distance(start, idle.Position));
+            for (var r = 1; r < past.Length; r++)
+            {
+                if (past[r] == 0f && Vector3.Dot(manager.racerInfo[r].racer!.Transform.Position - start, forward) > 5f)
+                    past[r] = manager.gameTime;
+            }
         }
 
-        // The cars squeezing past from square behind it may nudge it at walking pace; they never shove it down the road.
-        Assert.True(Vector3.Distance(start, idle.Position) < 4f, $"the idle car was pushed {Vector3.Distance(start, idle.Position):0.0} m");
-        Assert.True(fastest < 6f, $"the idle car was shoved to {fastest:0.0} mph");
-        // The cars beside it and behind those drive round it; the ones queued square behind it may still be waiting their turn.
-        var past = manager.racerInfo.Skip(1).Count(r => r.nextWP > 0 || r.lap > 1);
-        Assert.True(past >= 3, $"only {past} of 5 racers got past the idle car");
+        // Every car drives round it, the ones queued behind it included; none touches it.
+        Assert.True(moved < 0.05f, $"the idle car was pushed {moved:0.00} m");
+        Assert.True(fastest < 0.5f, $"the idle car was nudged to {fastest:0.0} mph");
+        var waiting = Enumerable.Range(1, past.Length - 1).Where(r => past[r] == 0f).ToList();
+        Assert.True(waiting.Count == 0, $"racers {string.Join(", ", waiting)} were not past the idle car 8 s after the start");
     }
 }
