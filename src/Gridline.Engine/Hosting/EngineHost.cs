@@ -35,6 +35,7 @@ public sealed partial class EngineHost
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
         CollectAfterLoad = options.CollectAfterLoad;
+        KeepsDrawingData = options.Renderer is not null || options.KeepDrawingData;
         current = this;
     }
 
@@ -58,6 +59,9 @@ public sealed partial class EngineHost
     public IInputSource InputSource { get; }
 
     public IRenderer? Renderer { get; }
+
+    /// <summary>Whether meshes and pictures that only drawing reads are kept (see <see cref="HostOptions.KeepDrawingData"/>).</summary>
+    public bool KeepsDrawingData { get; }
 
     public IAudioDevice Audio { get; }
 

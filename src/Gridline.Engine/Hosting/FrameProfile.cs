@@ -114,8 +114,17 @@ public sealed class FrameProfile
         else if (before == ProfilePhase.Countdown)
         {
             CountdownMaxMilliseconds = Math.Max(CountdownMaxMilliseconds, milliseconds);
+            CountdownSeconds += milliseconds / 1000.0;
+            countdownJitSeconds += jitSeconds;
+            countdownPauseSeconds += pauseSeconds;
         }
     }
+
+    /// <summary>Wall seconds of all the countdown's frames.</summary>
+    public double CountdownSeconds { get; private set; }
+
+    private double countdownJitSeconds;
+    private double countdownPauseSeconds;
 
     private void FileSections(double milliseconds, double pauseSeconds, double jitSeconds)
     {
@@ -204,7 +213,7 @@ public sealed class FrameProfile
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(c, $"run: {host.Clock.Time:0.0} s of game time in {wall:0.00} s of wall time, {host.Clock.Time / wall:0.0}x real time ({raceGameSeconds / Math.Max(raceWallSeconds, 1e-9):0.0}x over the race frames)");
-        text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown max {CountdownMaxMilliseconds:0.0} ms");
+        text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown {CountdownSeconds:0.000} s (main-thread JIT {countdownJitSeconds:0.000} s, GC pauses {countdownPauseSeconds:0.000} s), countdown max {CountdownMaxMilliseconds:0.0} ms");
         text.AppendLine(c, $"race frames: {sorted.Length}, p50 {median:0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {(sorted.Length > 0 ? sorted[^1] : 0):0.000} ms, over {HitchMilliseconds:0} ms: {sorted.Count(f => f > HitchMilliseconds)}");
         var worst = Enumerable.Range(0, raceFrames.Count).OrderByDescending(i => raceFrames[i]).Take(5)
             .Select(i => string.Create(c, $"{raceFrames[i]:0.0} ms at {raceTimes[i]:0.00} s{(raceCollections[i] > 0 ? " (GC)" : "")}"));

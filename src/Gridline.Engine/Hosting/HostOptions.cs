@@ -28,6 +28,14 @@ public sealed class HostOptions
     public float? CollectAfterLoad { get; init; }
 
     /// <summary>
+    /// Whether a host with no renderer still keeps what only drawing reads: the meshes given to mesh
+    /// renderers. Headless players' runs and servers turn it off (a race's meshes are tens of
+    /// megabytes that nothing reads); tests that look at what would be drawn leave it on. A host
+    /// with a renderer always keeps them.
+    /// </summary>
+    public bool KeepDrawingData { get; init; } = true;
+
+    /// <summary>
     /// Whether look-only effects (particles, trails) still run in a host with no renderer. They draw from a random
     /// source of their own, so turning them off never changes what else a run does. Tests that read effects leave it
     /// on; the game's headless runs turn it off.
