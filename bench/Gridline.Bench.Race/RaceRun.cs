@@ -45,7 +45,7 @@ internal static class RaceRun
         var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
         var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
 
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, CompileAhead = true, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
         var scene = RaceLaunch.Prepare(race, racers, laps);
         var probe = new SceneObject("Autopilot");
@@ -56,18 +56,29 @@ internal static class RaceRun
         var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         // GRIDLINE_BENCH_ALLOCATIONS=1 names the types the race frames allocate (the listening costs time).
         using var sampler = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        // GRIDLINE_BENCH_HOOKS=S times every hook call by behaviour type in the race frames
+        // after S seconds of game time (the first tens of seconds run code the runtime has not optimised yet; the timing costs time).
+        var hooksAfter = float.TryParse(Environment.GetEnvironmentVariable("GRIDLINE_BENCH_HOOKS"), CultureInfo.InvariantCulture, out var s) ? s : float.NaN;
+        var timings = host.Behaviours.Timings = float.IsNaN(hooksAfter) ? null : new HookTimings();
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
         {
             sampler?.Counting = RacePhase.Now() == ProfilePhase.Racing;
+            timings?.Counting = RacePhase.Now() == ProfilePhase.Racing && host.Clock.Time >= hooksAfter;
+            timings?.BeginFrame();
             profile.RunFrame(FrameTime);
+            timings?.EndFrame();
         }
 
         sampler?.Counting = false;
         sampler?.Print();
+        if (timings is not null)
+            Console.Write(timings.Report());
 
         var manager = KV_SceneManager.instance!;
         var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();
         Console.WriteLine($"{scene}: {manager.racerInfo.Count(r => r.finishedRace)}/{manager.racerInfo.Length} finished, race clock {manager.gameTime:0.0} s");
+        // The finish order and times to the thousandth: a speed-up that leaves the race exactly as it was leaves this line as it was.
+        Console.WriteLine($"results: {string.Join(", ", manager.racerInfo.OrderBy(r => r.finalStanding).Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.finalStanding} {r.racerName} {r.finishTime:0.000}")))}");
         Console.Write(profile.Report(bare));
         Console.WriteLine($"{SummaryPrefix}{scene,-18} {profile.Summary(bare)}");
         return 0;

@@ -56,7 +56,7 @@ internal static class TrackBarriers
                 var run = track.Scene.CreateObject(name, root);
                 run.Layer = GameLayers.Prop;
                 run.AddComponent(new MeshRenderer { Mesh = look.ToMesh(name), Material = track.Props });
-                run.AddComponent(new MeshCollider { Mesh = solid.ToMesh(name + " Collision") });
+                run.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh(name + " Collision") });
                 from = to;
             }
         }

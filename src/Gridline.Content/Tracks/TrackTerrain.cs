@@ -47,7 +47,7 @@ internal static class TrackTerrain
                 }
 
                 tile.AddComponent(new MeshRenderer { Mesh = look.ToMesh($"Terrain {ti} {tj}"), Material = track.Ground, CastsShadow = false });
-                tile.AddComponent(new MeshCollider { Mesh = solid.ToMesh($"Terrain Collision {ti} {tj}") });
+                tile.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh($"Terrain Collision {ti} {tj}") });
             }
         }
 

@@ -59,7 +59,7 @@ internal static class BarrierBuilder
             var run = scene.CreateObject(name, root);
             run.Layer = GameLayers.Prop;
             run.AddComponent(new MeshRenderer { Mesh = look.ToMesh(name), Material = material });
-            run.AddComponent(new MeshCollider { Mesh = solid.ToMesh(name + " Collision") });
+            run.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh(name + " Collision") });
         }
 
         return root;

@@ -22,7 +22,7 @@ internal static class PitApron
         apron.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Pit Apron"), Material = material, CastsShadow = false });
         var solid = new MeshBuilder();
         PavedApron.Collision(solid, min, size);
-        apron.AddComponent(new MeshCollider { Mesh = solid.ToMesh("Pit Apron Collision") });
+        apron.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh("Pit Apron Collision") });
         return apron;
     }
 }

@@ -31,7 +31,7 @@ internal sealed class PropBatches(string name, float cellSize = 300f)
             obj.Layer = GameLayers.Prop;
             obj.AddComponent(new MeshRenderer { Mesh = look.ToMesh($"{name} {n}"), Material = material, CastsShadow = castsShadow });
             if (solid.TriangleCount > 0)
-                obj.AddComponent(new MeshCollider { Mesh = solid.ToMesh($"{name} Collision {n}") });
+                obj.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh($"{name} Collision {n}") });
             n++;
         }
 

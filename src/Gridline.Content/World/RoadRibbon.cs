@@ -135,7 +135,7 @@ internal static class RoadRibbon
             }
         }
 
-        return builder.ToMesh(name);
+        return builder.ToSharedMesh(name);
     }
 
     /// <summary>Splits the segment from <paramref name="a"/> to <paramref name="b"/> where a repeating pattern changes: the first <paramref name="on"/> metres of every <paramref name="period"/> are "on".</summary>

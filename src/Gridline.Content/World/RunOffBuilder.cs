@@ -22,7 +22,7 @@ internal static class RunOffBuilder
         runOff.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Run-off"), Material = material, CastsShadow = false });
         var solid = new MeshBuilder();
         PavedApron.Collision(solid, WorldLayout.RunOffMin, WorldLayout.RunOffSize);
-        runOff.AddComponent(new MeshCollider { Mesh = solid.ToMesh("Run-off Collision") });
+        runOff.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh("Run-off Collision") });
         return runOff;
     }
 }

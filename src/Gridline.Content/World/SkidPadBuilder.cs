@@ -45,7 +45,7 @@ internal static class SkidPadBuilder
         pad.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Skid Pad"), Material = material, CastsShadow = false });
         var solid = new MeshBuilder();
         PavedApron.Collision(solid, min, size);
-        pad.AddComponent(new MeshCollider { Mesh = solid.ToMesh("Skid Pad Collision") });
+        pad.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh("Skid Pad Collision") });
         return pad;
     }
 

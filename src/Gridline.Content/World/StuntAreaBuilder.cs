@@ -45,7 +45,7 @@ internal static class StuntAreaBuilder
         area.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Stunt Area"), Material = material, CastsShadow = false });
         var solid = new MeshBuilder();
         PavedApron.Collision(solid, min, size);
-        area.AddComponent(new MeshCollider { Mesh = solid.ToMesh("Stunt Area Collision") });
+        area.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh("Stunt Area Collision") });
 
         for (var i = 0; i < Ramps.Length; i++)
         {

@@ -17,17 +17,27 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> physicsStep = [];
     private readonly List<Behaviour?> gui = [];
     private readonly List<Component?> live = [];
+    private readonly List<UiElement?> liveUi = [];
+    private bool holes;
 
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
     public IReadOnlyList<Component?> Live => live;
 
+    /// <summary>The live UI elements among <see cref="Live"/>, in the same order (holes are null).</summary>
+    public IReadOnlyList<UiElement?> LiveUi => liveUi;
+
     /// <summary>Counts every change to <see cref="Live"/>, so a search over it can be kept until a component comes or goes.</summary>
     public int LiveVersion { get; private set; }
+
+    /// <summary>When set, every hook call is timed and filed here (a diagnostic; see <see cref="HookTimings"/>).</summary>
+    public HookTimings? Timings { get; set; }
 
     internal void Register(Component component)
     {
         LiveVersion++;
         live.Add(component);
+        if (component is UiElement element)
+            liveUi.Add(element);
         if (component is not Behaviour behaviour)
             return;
         var hooks = HookTable.For(behaviour.GetType());
@@ -46,7 +56,10 @@ public sealed class BehaviourRegistry
     internal void Unregister(Component component)
     {
         LiveVersion++;
+        holes = true;
         Hole(live, component);
+        if (component is UiElement element)
+            Hole(liveUi, element);
         if (component is not Behaviour behaviour)
             return;
         Hole(unstarted, behaviour);
@@ -75,6 +88,12 @@ public sealed class BehaviourRegistry
 
     internal void RunUpdates()
     {
+        if (Timings is { } timings)
+        {
+            RunTimed(update, static b => b.CallUpdate(), "OnUpdate", timings);
+            return;
+        }
+
         for (var i = 0; i < update.Count; i++)
         {
             if (update[i] is { IsStarted: true, IsLive: true } behaviour)
@@ -84,6 +103,12 @@ public sealed class BehaviourRegistry
 
     internal void RunLateUpdates()
     {
+        if (Timings is { } timings)
+        {
+            RunTimed(lateUpdate, static b => b.CallLateUpdate(), "OnLateUpdate", timings);
+            return;
+        }
+
         for (var i = 0; i < lateUpdate.Count; i++)
         {
             if (lateUpdate[i] is { IsStarted: true, IsLive: true } behaviour)
@@ -93,6 +118,12 @@ public sealed class BehaviourRegistry
 
     internal void RunPhysicsSteps()
     {
+        if (Timings is { } timings)
+        {
+            RunTimed(physicsStep, static b => b.CallPhysicsStep(), "OnPhysicsStep", timings);
+            return;
+        }
+
         for (var i = 0; i < physicsStep.Count; i++)
         {
             if (physicsStep[i] is { IsStarted: true, IsLive: true } behaviour)
@@ -109,10 +140,26 @@ public sealed class BehaviourRegistry
         }
     }
 
+    private static void RunTimed(List<Behaviour?> list, Action<Behaviour> call, string hook, HookTimings timings)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not { IsStarted: true, IsLive: true } behaviour)
+                continue;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            call(behaviour);
+            timings.AddCall(behaviour.GetType(), hook, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        }
+    }
+
     /// <summary>Closes the holes left by removals; called once per frame, outside every pass.</summary>
     internal void Compact()
     {
+        if (!holes)
+            return;
+        holes = false;
         live.RemoveAll(c => c is null);
+        liveUi.RemoveAll(e => e is null);
         update.RemoveAll(b => b is null);
         lateUpdate.RemoveAll(b => b is null);
         physicsStep.RemoveAll(b => b is null);

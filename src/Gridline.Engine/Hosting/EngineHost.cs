@@ -28,11 +28,15 @@ public sealed partial class EngineHost
         Renderer = options.Renderer;
         Audio = options.Audio;
         Random = new RandomSource(options.Seed);
+        EffectsRandom = new RandomSource(unchecked(options.Seed ^ EffectsSeedSalt));
+        RunsEffects = Renderer is not null || options.EffectsWithoutRenderer;
         Invocations = new InvocationScheduler(Clock);
         Routines = new RoutineRunner(Clock);
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
         CollectAfterLoad = options.CollectAfterLoad;
+        CompilesAhead = options.CompileAhead;
+        KeepsDrawingData = options.Renderer is not null || options.KeepDrawingData;
         current = this;
     }
 
@@ -57,9 +61,21 @@ public sealed partial class EngineHost
 
     public IRenderer? Renderer { get; }
 
+    /// <summary>Whether meshes and pictures that only drawing reads are kept (see <see cref="HostOptions.KeepDrawingData"/>).</summary>
+    public bool KeepsDrawingData { get; }
+
     public IAudioDevice Audio { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The random numbers of look-only effects (particle puffs): a stream apart from <see cref="Random"/>, so whether effects run never moves the run's other draws.</summary>
+    public RandomSource EffectsRandom { get; }
+
+    /// <summary>Whether look-only effects run: always with a renderer, headless only if <see cref="HostOptions.EffectsWithoutRenderer"/>.</summary>
+    public bool RunsEffects { get; }
+
+    /// <summary>Mixed into the run's seed for <see cref="EffectsRandom"/>.</summary>
+    private const int EffectsSeedSalt = 0x5EFF;
 
     public SceneRegistry SceneRegistry { get; } = new();
 
@@ -75,6 +91,9 @@ public sealed partial class EngineHost
 
     /// <summary>The frame last collected for the renderer (reused each frame).</summary>
     public RenderFrame RenderFrame { get; } = new();
+
+    /// <summary>See <see cref="HostOptions.CompileAhead"/>.</summary>
+    internal bool CompilesAhead { get; }
 
     /// <summary>See <see cref="HostOptions.CollectAfterLoad"/>.</summary>
     internal float? CollectAfterLoad { get; }

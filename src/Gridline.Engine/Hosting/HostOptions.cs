@@ -26,4 +26,26 @@ public sealed class HostOptions
     /// pieces mid-race; null never does. Players' runs set it; tests leave it off.
     /// </summary>
     public float? CollectAfterLoad { get; init; }
+
+    /// <summary>
+    /// Whether a host with no renderer still keeps what only drawing reads: the meshes given to mesh
+    /// renderers. Headless players' runs and servers turn it off (a race's meshes are tens of
+    /// megabytes that nothing reads); tests that look at what would be drawn leave it on. A host
+    /// with a renderer always keeps them.
+    /// </summary>
+    public bool KeepDrawingData { get; init; } = true;
+
+    /// <summary>
+    /// Whether look-only effects (particles, trails) still run in a host with no renderer. They draw from a random
+    /// source of their own, so turning them off never changes what else a run does. Tests that read effects leave it
+    /// on; the game's headless runs turn it off.
+    /// </summary>
+    public bool EffectsWithoutRenderer { get; init; } = true;
+
+    /// <summary>
+    /// Whether each component type's methods are compiled on a worker thread the first time a component of that type
+    /// comes alive, so code that first runs later (the cars' driving code at a race's start) is not compiled inside one
+    /// frame. Players' runs set it; tests leave it off (it only changes when code is compiled, never what a run does).
+    /// </summary>
+    public bool CompileAhead { get; init; }
 }

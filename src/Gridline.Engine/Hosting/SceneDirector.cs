@@ -97,6 +97,7 @@ public sealed class SceneDirector
         Active = scene;
         host.Clock.MarkSceneLoaded();
         host.Random.Reseed(name);
+        host.EffectsRandom.Reseed(name);
         build(scene);
         Log.Info($"Loaded scene \"{name}\".");
     }

@@ -11,7 +11,7 @@ namespace Gridline.Engine.Rendering;
 /// what is added next, so one builder can assemble a model from parts. Colours are per face; a mesh
 /// where no face was given a colour has no vertex colours (white).
 /// </remarks>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     private const float DegenerateArea = 1e-12f;
 

@@ -1,3 +1,4 @@
+using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 
 namespace Gridline.Engine.Rendering;
@@ -5,7 +6,14 @@ namespace Gridline.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+
+    /// <summary>The mesh drawn; in a host that keeps no drawing data (<see cref="HostOptions.KeepDrawingData"/>) it is not kept and reads as null.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set => mesh = EngineHost.Current is { KeepsDrawingData: false } ? null : value;
+    }
 
     /// <summary>The material drawn with; shared unless the owner gives it a copy of its own.</summary>
     public Material? Material { get; set; }

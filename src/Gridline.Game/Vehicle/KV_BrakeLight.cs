@@ -74,7 +74,7 @@ public sealed partial class KV_BrakeLight : Behaviour
             if (carController is { BrakeInput: > 0f })
                 Light(carController.reversing ? _colorReverse : _colorBrakeOn);
             else
-                Invoke(nameof(TurnOff), TurnOffDelay);
+                TurnOffSoon();
         }
         else if (syncData is { verticalInput: < 0f })
         {
@@ -82,8 +82,20 @@ public sealed partial class KV_BrakeLight : Behaviour
         }
         else
         {
-            Invoke(nameof(TurnOff), TurnOffDelay);
+            TurnOffSoon();
         }
+    }
+
+    /// <summary>Turns the light off half a second after the first frame the brake is up.</summary>
+    /// <remarks>
+    /// One turn-off pending at a time: only the earliest of a turn-off per frame would change the colour (the later
+    /// ones set the same off colour again, and braking cancels them all), and a dozen cars each adding one every
+    /// frame kept hundreds of calls waiting.
+    /// </remarks>
+    private void TurnOffSoon()
+    {
+        if (!IsInvoking(nameof(TurnOff)))
+            Invoke(nameof(TurnOff), TurnOffDelay);
     }
 
     /// <summary>Sets the glow to the off colour; invoked by name half a second after the brake is released.</summary>

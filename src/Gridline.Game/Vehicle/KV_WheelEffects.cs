@@ -59,10 +59,17 @@ public sealed class KV_WheelEffects : Behaviour
     private float Radius => m_WheelCollider?.Radius ?? 0f;
 
     /// <summary>Puts the car's smoke emitter at the tyre's contact point and emits one puff; starts a mark if none is attached. Nothing without an emitter.</summary>
+    /// <remarks>In a host that runs no effects (headless) the wheel only counts as skidding: no puff, no mark is spawned.</remarks>
     public void EmitTyreSmoke()
     {
         if (skidParticles is null)
             return;
+        if (!Host!.RunsEffects)
+        {
+            skidding = true;
+            return;
+        }
+
         skidParticles.Transform.Position = Transform.Position - (Transform.Up * Radius);
         skidParticles.Emit(1);
         if (!skidding)

@@ -97,6 +97,32 @@ public class MeshBuilderTests
         Assert.Equal(new Vector3(11f, 1f, 1f), mesh.Bounds.Max);
     }
 
+    [Fact]
+    public void ASharedMesh_KeepsEachCornerOnce_AndGivesPhysicsTheSameTrianglesAsTheFlatMesh()
+    {
+        // A bumpy grid (63 corners shared by up to six faces), a box (8 corners, 24 flat vertices) and two triangles meeting on an edge.
+        var builder = new MeshBuilder()
+            .AddGrid(Vector3.Zero, new Vector2(8f, 6f), 8, 6, Color.White, height: (x, z) => MathF.Sin(x) * MathF.Cos(z * 0.7f))
+            .AddBox(new Vector3(0f, 3f, 0f), new Vector3(1f, 2f, 3f), Color.Red)
+            .AddTriangle(new Vector3(0f, 5f, 0f), new Vector3(1f, 5f, 1f), new Vector3(1f, 5f, 0f))
+            .AddTriangle(new Vector3(0f, 5f, 0f), new Vector3(0f, 5f, 1f), new Vector3(1f, 5f, 1f));
+        var flat = builder.ToMesh("flat");
+
+        var shared = builder.ToSharedMesh("shared");
+
+        Assert.Null(shared.Colors);
+        Assert.Equal(flat.TriangleCount, shared.TriangleCount);
+        Assert.Equal((9 * 7) + 8 + 4, shared.Vertices.Length);
+        for (var t = 0; t < flat.Indices.Length; t++)
+            Assert.Equal(flat.Vertices[flat.Indices[t]], shared.Vertices[shared.Indices[t]]);
+        Assert.All(shared.Normals, n => Assert.Equal(1f, n.Length(), 4));
+
+        var fromFlat = Jitter2.Collision.Shapes.TriangleMesh.Create<Vector3>(flat.Vertices, flat.Indices);
+        var fromShared = Jitter2.Collision.Shapes.TriangleMesh.Create<Vector3>(shared.Vertices, shared.Indices);
+        Assert.Equal(fromFlat.Vertices.ToArray(), fromShared.Vertices.ToArray());
+        Assert.Equal(fromFlat.Indices.ToArray(), fromShared.Indices.ToArray());
+    }
+
     private static Mesh MirroredBox()
     {
         var builder = new MeshBuilder { Transform = Matrix4x4.CreateScale(-1f, 1f, 1f) };

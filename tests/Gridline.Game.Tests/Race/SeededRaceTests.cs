@@ -12,9 +12,9 @@ namespace Gridline.Game.Tests.Race;
 /// <summary>The opponents' seeded differences: the same seed repeats a race exactly, another seed gives another race within small bounds.</summary>
 public sealed class SeededRaceTests
 {
-    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal)
+    private static (Vector3[] Positions, KV_AIHelper[] Drivers) Race(int seed, int difficulty = KVX_PlayerPrefs.AIDifficultyNormal, bool effects = true, bool keepDrawingData = true)
     {
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = seed, EffectsWithoutRenderer = effects, KeepDrawingData = keepDrawingData });
         GameContent.Register(host);
         KVX_PlayerPrefs.SetVehicleNumber(3);
         KVX_PlayerPrefs.SetAIDifficulty(difficulty);
@@ -29,7 +29,8 @@ public sealed class SeededRaceTests
     public void TheSameSeed_RepeatsTheRaceBitForBit_AndAnotherSeed_GivesAnotherWithinBounds()
     {
         var first = Race(1);
-        var again = Race(1);
+        // As a headless player's run does: the meshes only drawing reads are not kept, and the race is the same.
+        var again = Race(1, keepDrawingData: false);
         var other = Race(2);
 
         Assert.Equal(first.Positions, again.Positions);
@@ -44,8 +45,15 @@ public sealed class SeededRaceTests
         Assert.NotEqual(first.Drivers.Select(d => d.paceFactor), other.Drivers.Select(d => d.paceFactor));
     }
 
+    [Fact]
+    public void SkippingTheEffects_LeavesTheRaceAsItWas()
+    {
+        // Tyre smoke and skid marks draw from a random stream of their own: a headless run that skips them races the same.
+        Assert.Equal(Race(1).Positions, Race(1, effects: false).Positions);
+    }
+
     [Theory]
-    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 2, 2, 2 })]
+    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyNormal, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyHard, 3, new[] { 4, 3, 4 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 0, new[] { 0, 0, 0 })]

@@ -84,12 +84,14 @@ public class BrakeLightTests
     }
 
     [Fact]
-    public void BrakingAfterCoasting_LightsAtOnce_ThoughTurnOffsWereStillPending()
+    public void BrakingAfterCoasting_LightsAtOnce_ThoughATurnOffWasStillPending()
     {
         var lamp = new LampRig();
         lamp.Rig.Script(mph: 40f);
         lamp.Run(2f);
         Assert.Equal(Off, lamp.Glow);
+        // Coasting keeps one turn-off waiting, not one more every frame.
+        Assert.Equal(1, lamp.Light.Host!.Invocations.Count);
 
         lamp.Rig.Script(mph: 40f, throttle: -1f);
         for (var frame = 0; frame < 40; frame++)

@@ -56,7 +56,7 @@ public sealed partial class ParticleSystem
         {
             // The k-th of this step's particles was born (k + 1) / due of the way through it.
             var born = (k + 1f) / due;
-            Spawn(host.Random, world, Vector3.Lerp(from, world.Translation, born), (1f - born) * deltaTime);
+            Spawn(host.EffectsRandom, world, Vector3.Lerp(from, world.Translation, born), (1f - born) * deltaTime);
         }
 
         if (count == particles.Length)

@@ -7,8 +7,9 @@ namespace Gridline.Engine.Rendering.Particles;
 /// <remarks>
 /// Particles move in <see cref="Behaviour.OnUpdate"/> by the frame's scaled game time, so a paused
 /// game (time scale 0) freezes them; <see cref="Emit"/> may be called from any hook (tyre smoke is
-/// emitted every physics step). Random draws come from the host's random source, so a run with the
-/// same seed repeats. Particles are pooled in arrays of <see cref="MaxParticles"/>: a running system
+/// emitted every physics step). Random draws come from the host's effects random source, so a run with the
+/// same seed repeats, and whether effects run never moves the run's other random draws. A host that runs no
+/// effects (headless, see <see cref="Hosting.EngineHost.RunsEffects"/>) neither moves nor emits particles. Particles are pooled in arrays of <see cref="MaxParticles"/>: a running system
 /// allocates nothing. After the frame's updates the render collector draws the live particles as
 /// one transparent, unlit mesh turned to the frame's first camera.
 /// </remarks>
@@ -98,14 +99,14 @@ public sealed partial class ParticleSystem : Behaviour
     public void Clear() => count = 0;
 
     /// <summary>Emits <paramref name="count"/> particles now at the emitter, up to <see cref="MaxParticles"/>.</summary>
-    /// <remarks>Nothing happens for a count of 0 or less, or while the system is in no scene (it has no random source).</remarks>
+    /// <remarks>Nothing happens for a count of 0 or less, while the system is in no scene (it has no random source), or in a host that runs no effects.</remarks>
     public void Emit(int count)
     {
-        if (Host is not { } host)
+        if (Host is not { RunsEffects: true } host)
             return;
         var world = Transform.LocalToWorld;
         for (var i = 0; i < count && this.count < particles.Length; i++)
-            Spawn(host.Random, world, world.Translation, 0f);
+            Spawn(host.EffectsRandom, world, world.Translation, 0f);
     }
 
     /// <summary>The live particle at <paramref name="index"/> (0 ≤ index &lt; <see cref="ParticleCount"/>), in world space.</summary>
@@ -124,7 +125,11 @@ public sealed partial class ParticleSystem : Behaviour
             Play();
     }
 
-    protected override void OnUpdate() => Simulate(Clock.DeltaTime);
+    protected override void OnUpdate()
+    {
+        if (Host!.RunsEffects)
+            Simulate(Clock.DeltaTime);
+    }
 
     private static float LifeFraction(in Particle p) => p.Lifetime > 0f ? MathX.Clamp01(p.Age / p.Lifetime) : 1f;
 

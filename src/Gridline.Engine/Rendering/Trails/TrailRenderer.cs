@@ -98,7 +98,12 @@ public sealed partial class TrailRenderer : Behaviour
 
     protected override void OnEnable() => broken = true;
 
-    protected override void OnLateUpdate() => Record(Transform.Position, Clock.Time);
+    protected override void OnLateUpdate()
+    {
+        // A host that runs no effects (headless) records no ribbon: nothing would draw it.
+        if (Host!.RunsEffects)
+            Record(Transform.Position, Clock.Time);
+    }
 
     /// <summary>Drops expired points and, while emitting, records <paramref name="position"/> if it is far enough from the last one.</summary>
     internal void Record(Vector3 position, float now)
