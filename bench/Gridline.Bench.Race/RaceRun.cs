@@ -45,7 +45,7 @@ internal static class RaceRun
         var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
         var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
 
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, EffectsWithoutRenderer = false, KeepDrawingData = false });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, CompileAhead = true, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
         var scene = RaceLaunch.Prepare(race, racers, laps);
         var probe = new SceneObject("Autopilot");
