@@ -32,12 +32,12 @@ internal sealed class Summary
                 "within the car's reverse limit, read-out R", cars.All(c => c.Reverse10 <= c.ReverseLimit * 1.03f && c.ReverseGear == "R")));
             rows.Add(("holding the brake to a stop", $"stands {Range(cars, c => c.HoldStopped, "0.0", " s")}, then {Range(cars, c => c.HoldThenReverse, "0.0", " mph")} backwards",
                 "stays stopped a moment; reverse only from rest", cars.All(c => c.HoldStopped >= 0.5f && c.HoldThenReverse <= c.ReverseLimit * 1.03f)));
-            rows.Add(("lifting off at 55 mph, 1.5 s", Range(cars, c => c.LiftOff, "+0.0;-0.0", " mph"), "the car slows", cars.All(c => c.LiftOff < 0f)));
+            rows.Add(("lifting off at 55 mph, 1.5 s", Range(cars, c => c.LiftOff, "+0.0;-0.0;0.0", " mph"), "the car slows", cars.All(c => c.LiftOff < 0f)));
             rows.Add(("60-0 mph, foot brake", Range(cars, c => c.Brake60, "0.0", " m") + "; with handbrake " + Range(cars, c => c.Brake60Handbrake, "0.0", " m"),
                 "<= 36 m, better as the price rises", cars.All(c => c.Brake60 <= 36f) && Falls(byPrice, c => c.Brake60, 0.5f)));
-            rows.Add(("50 mph, full lock", $"{Range(cars, c => c.SkidPadG, "0.00", " g")}; full power {Range(cars, c => c.FullLockPower, "+0.0;-0.0", " mph")} in 4 s" + (cars.All(c => c.StayedUpright) ? "" : "; a car rolled"),
+            rows.Add(("50 mph, full lock", $"{Range(cars, c => c.SkidPadG, "0.00", " g")}; full power {Range(cars, c => c.FullLockPower, "+0.0;-0.0;0.0", " mph")} in 4 s" + (cars.All(c => c.StayedUpright) ? "" : "; a car rolled"),
                 "1.1-1.6 g; power on full lock scrubs speed", cars.All(c => c.SkidPadG is >= 1.1f and <= 1.6f && c.FullLockPower < 0f && c.StayedUpright)));
-            rows.Add(("top speed vs stated", Range(cars, c => ((c.TopSpeed / c.StatedTopSpeed) - 1f) * 100f, "+0.0;-0.0", " %") + $"; to 97 % in {Range(cars, c => c.MetresToTopSpeed, "0", " m")}, stop from it {Range(cars, c => c.MetresToStopFromTop, "0", " m")}",
+            rows.Add(("top speed vs stated", Range(cars, c => ((c.TopSpeed / c.StatedTopSpeed) - 1f) * 100f, "+0.0;-0.0;0.0", " %") + $"; to 97 % in {Range(cars, c => c.MetresToTopSpeed, "0", " m")}, stop from it {Range(cars, c => c.MetresToStopFromTop, "0", " m")}",
                 "within +-3 %", cars.All(c => MathF.Abs((c.TopSpeed / c.StatedTopSpeed) - 1f) <= 0.03f)));
             rows.Add(("a parked car, 100 s", $"{Range(cars, c => c.ParkedMph, "0.00", " mph")}, moves {Range(cars, c => c.ParkedCreep, "0.00", " m")}", "0 mph, still",
                 cars.All(c => c.ParkedMph < 0.05f && c.ParkedCreep < 0.05f)));
@@ -68,8 +68,17 @@ internal sealed class Summary
             var pace = races.Where(r => r.Difficulty == KVX_PlayerPrefs.AIDifficultyNormal).Select(r => r.Run).Where(r => float.IsFinite(r.SameCarPacePercent)).ToList();
             if (pace.Count > 0)
             {
-                rows.Add(("same car, AI best lap vs autopilot (Normal)", Range(pace, r => r.SameCarPacePercent, "+0.0;-0.0", " %"), "within 5 %",
+                rows.Add(("same car, AI best lap vs autopilot (Normal)", Range(pace, r => r.SameCarPacePercent, "+0.0;-0.0;0.0", " %"), "within 5 %",
                     pace.All(r => MathF.Abs(r.SameCarPacePercent) <= 5f)));
+            }
+
+            // Easy fields drive the player's car too: their best lap against the Normal field's on the same track shows the difference.
+            var easier = races.Where(r => r.Difficulty == KVX_PlayerPrefs.AIDifficultyEasy).Select(r => r.Run).Where(r => float.IsFinite(r.SameCarPacePercent)).ToList();
+            if (easier.Count > 0)
+            {
+                var normal = pace.ToDictionary(r => r.Track, r => r.SameCarPacePercent);
+                rows.Add(("same car, AI best lap vs autopilot (Easy)", Range(easier, r => r.SameCarPacePercent, "+0.0;-0.0;0.0", " %"), "slower than Normal on every track",
+                    easier.All(r => !normal.TryGetValue(r.Track, out var n) || r.SameCarPacePercent > n)));
             }
         }
 

@@ -45,7 +45,7 @@ internal static class RaceRun
         var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
         var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
 
-        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, EffectsWithoutRenderer = false, KeepDrawingData = false });
+        var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, CompileAhead = true, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
         var scene = RaceLaunch.Prepare(race, racers, laps);
         var probe = new SceneObject("Autopilot");
@@ -77,6 +77,8 @@ internal static class RaceRun
         var manager = KV_SceneManager.instance!;
         var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();
         Console.WriteLine($"{scene}: {manager.racerInfo.Count(r => r.finishedRace)}/{manager.racerInfo.Length} finished, race clock {manager.gameTime:0.0} s");
+        // The finish order and times to the thousandth: a speed-up that leaves the race exactly as it was leaves this line as it was.
+        Console.WriteLine($"results: {string.Join(", ", manager.racerInfo.OrderBy(r => r.finalStanding).Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.finalStanding} {r.racerName} {r.finishTime:0.000}")))}");
         Console.Write(profile.Report(bare));
         Console.WriteLine($"{SummaryPrefix}{scene,-18} {profile.Summary(bare)}");
         return 0;

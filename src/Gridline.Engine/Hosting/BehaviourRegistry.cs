@@ -17,10 +17,14 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> physicsStep = [];
     private readonly List<Behaviour?> gui = [];
     private readonly List<Component?> live = [];
+    private readonly List<UiElement?> liveUi = [];
     private bool holes;
 
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
     public IReadOnlyList<Component?> Live => live;
+
+    /// <summary>The live UI elements among <see cref="Live"/>, in the same order (holes are null).</summary>
+    public IReadOnlyList<UiElement?> LiveUi => liveUi;
 
     /// <summary>Counts every change to <see cref="Live"/>, so a search over it can be kept until a component comes or goes.</summary>
     public int LiveVersion { get; private set; }
@@ -32,6 +36,8 @@ public sealed class BehaviourRegistry
     {
         LiveVersion++;
         live.Add(component);
+        if (component is UiElement element)
+            liveUi.Add(element);
         if (component is not Behaviour behaviour)
             return;
         var hooks = HookTable.For(behaviour.GetType());
@@ -52,6 +58,8 @@ public sealed class BehaviourRegistry
         LiveVersion++;
         holes = true;
         Hole(live, component);
+        if (component is UiElement element)
+            Hole(liveUi, element);
         if (component is not Behaviour behaviour)
             return;
         Hole(unstarted, behaviour);
@@ -151,6 +159,7 @@ public sealed class BehaviourRegistry
             return;
         holes = false;
         live.RemoveAll(c => c is null);
+        liveUi.RemoveAll(e => e is null);
         update.RemoveAll(b => b is null);
         lateUpdate.RemoveAll(b => b is null);
         physicsStep.RemoveAll(b => b is null);

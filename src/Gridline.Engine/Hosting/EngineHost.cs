@@ -35,6 +35,7 @@ public sealed partial class EngineHost
         Scenes = new SceneDirector(this);
         DestroyQueue = new DestroyQueue(Clock);
         CollectAfterLoad = options.CollectAfterLoad;
+        CompilesAhead = options.CompileAhead;
         KeepsDrawingData = options.Renderer is not null || options.KeepDrawingData;
         current = this;
     }
@@ -90,6 +91,9 @@ public sealed partial class EngineHost
 
     /// <summary>The frame last collected for the renderer (reused each frame).</summary>
     public RenderFrame RenderFrame { get; } = new();
+
+    /// <summary>See <see cref="HostOptions.CompileAhead"/>.</summary>
+    internal bool CompilesAhead { get; }
 
     /// <summary>See <see cref="HostOptions.CollectAfterLoad"/>.</summary>
     internal float? CollectAfterLoad { get; }

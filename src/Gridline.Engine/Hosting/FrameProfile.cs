@@ -77,6 +77,9 @@ public sealed class FrameProfile
     /// <summary>Seconds since the process started, by the wall clock.</summary>
     public double SinceStart => (DateTime.Now - processStart).TotalSeconds;
 
+    /// <summary>Wall seconds from the process's start to the end of the last frame run: the run itself, not what is measured after it (the bare step).</summary>
+    public double RunSeconds { get; private set; }
+
     /// <summary>Runs one frame of the host and files its figures.</summary>
     public void RunFrame(float seconds)
     {
@@ -88,6 +91,7 @@ public sealed class FrameProfile
         var start = Stopwatch.GetTimestamp();
         host.RunFrame(seconds);
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RunSeconds = SinceStart;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var pauseSeconds = (GC.GetTotalPauseDuration() - paused).TotalSeconds;
         var jitSeconds = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalSeconds;
@@ -114,8 +118,17 @@ public sealed class FrameProfile
         else if (before == ProfilePhase.Countdown)
         {
             CountdownMaxMilliseconds = Math.Max(CountdownMaxMilliseconds, milliseconds);
+            CountdownSeconds += milliseconds / 1000.0;
+            countdownJitSeconds += jitSeconds;
+            countdownPauseSeconds += pauseSeconds;
         }
     }
+
+    /// <summary>Wall seconds of all the countdown's frames.</summary>
+    public double CountdownSeconds { get; private set; }
+
+    private double countdownJitSeconds;
+    private double countdownPauseSeconds;
 
     private void FileSections(double milliseconds, double pauseSeconds, double jitSeconds)
     {
@@ -200,11 +213,11 @@ public sealed class FrameProfile
         var sorted = raceFrames.Order().ToArray();
         var bytes = raceAllocations.Order().ToArray();
         var median = Percentile(sorted, 0.5);
-        var wall = SinceStart;
+        var wall = RunSeconds;
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(c, $"run: {host.Clock.Time:0.0} s of game time in {wall:0.00} s of wall time, {host.Clock.Time / wall:0.0}x real time ({raceGameSeconds / Math.Max(raceWallSeconds, 1e-9):0.0}x over the race frames)");
-        text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown max {CountdownMaxMilliseconds:0.0} ms");
+        text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown {CountdownSeconds:0.000} s (main-thread JIT {countdownJitSeconds:0.000} s, GC pauses {countdownPauseSeconds:0.000} s), countdown max {CountdownMaxMilliseconds:0.0} ms");
         text.AppendLine(c, $"race frames: {sorted.Length}, p50 {median:0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {(sorted.Length > 0 ? sorted[^1] : 0):0.000} ms, over {HitchMilliseconds:0} ms: {sorted.Count(f => f > HitchMilliseconds)}");
         var worst = Enumerable.Range(0, raceFrames.Count).OrderByDescending(i => raceFrames[i]).Take(5)
             .Select(i => string.Create(c, $"{raceFrames[i]:0.0} ms at {raceTimes[i]:0.00} s{(raceCollections[i] > 0 ? " (GC)" : "")}"));
@@ -229,7 +242,7 @@ public sealed class FrameProfile
         var ratio = bare is { MedianMicroseconds: > 0 } b ? median * 1000.0 / b.MedianMicroseconds : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{host.Clock.Time / SinceStart,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {PeakWorkingSetMegabytes(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
+            $"{host.Clock.Time / RunSeconds,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {PeakWorkingSetMegabytes(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
     }
 
     /// <summary>Column heads of <see cref="Summary"/>.</summary>

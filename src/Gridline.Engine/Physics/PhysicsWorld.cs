@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             Gravity = new Vector3(0f, -9.81f, 0f).ToJitter(),
             BroadPhaseFilter = new LayerPairFilter(),
         };
+        world.DynamicTree.Filter = TreePairFilter;
         StepMode = PhysicsStepMode.Deterministic;
         CreateQueryFilters();
         PhysicsWarmUp.RunOnce();
@@ -71,6 +72,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     public int StaticCount => statics.Count;
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>Shape pairs the physics library's tree holds as potential contacts now.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Seconds per step for forces and drag: the last step's, or the host's fixed step before the first.</summary>
     internal float FixedStep => lastStep > 0f ? lastStep : scene.Host.Clock.FixedDeltaTime;
@@ -159,15 +163,28 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         }
     }
 
-    /// <summary>Keeps triggers out of contact solving and applies the layer collision matrix.</summary>
+    /// <summary>
+    /// Which pairs of overlapping boxes the tree keeps as potential pairs: never two shapes of one body (the
+    /// library's own rule), and never two static shapes.
+    /// </summary>
+    /// <remarks>
+    /// Refused here, a pair never enters the tree's pair set; refused only by the broad-phase filter, the
+    /// neighbouring triangles of a track's meshes filled it with ~47k pairs that every step walked until they were
+    /// pruned, 1/128 of the set per step: 5–20 ms steps for the first two seconds after a track loads. Static
+    /// shapes stay static: a static collider's body is never made dynamic (a rigid body gets a body of its own).
+    /// </remarks>
+    private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            return true;
+        return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
+    }
+
+    /// <summary>Keeps triggers out of contact solving and applies the layer collision matrix (asked every step, so a layer or trigger change counts at once).</summary>
     private sealed class LayerPairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            // Two static shapes never touch: refused here, their pairs never enter the tree's pair
-            // set, which a track's neighbouring meshes otherwise fill for the first seconds of a race.
-            if (proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
-                return false;
             if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
                 return true;
             return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);

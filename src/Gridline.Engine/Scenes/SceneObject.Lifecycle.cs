@@ -58,6 +58,8 @@ public sealed partial class SceneObject
         {
             component.IsLive = true;
             Scene.Host.Behaviours.Register(component);
+            if (Scene.Host.CompilesAhead)
+                Hosting.CodeWarmUp.Note(component.GetType());
             component.CallEnable();
         }
         else if (!shouldBeLive && component.IsLive)

@@ -96,9 +96,8 @@ public sealed class ScrollView : UiElement
         return true;
     }
 
-    internal override UiRect ChildFrame(Vector2 referenceScreen)
+    internal override UiRect ChildFrameOf(UiRect viewport)
     {
-        var viewport = ScreenRect(referenceScreen);
         var content = Content(viewport.Size);
         var range = content - viewport.Size;
         if (verticalScrollbar is not null)

@@ -44,14 +44,17 @@ public abstract class UiElement : Component
     public Vector2 TopLeft(Vector2 referenceScreen) => ScreenRect(referenceScreen).Position;
 
     /// <summary>The element's rectangle on a reference screen of the given size, inside its container if it has one.</summary>
-    public UiRect ScreenRect(Vector2 referenceScreen)
-    {
-        var frame = UiLayout.ContainerOf(this) is { } container ? container.ChildFrame(referenceScreen) : new UiRect(Vector2.Zero, referenceScreen);
-        return new UiRect(frame.PointAt(Anchor) + Offset - (Pivot * Size), Size);
-    }
+    public UiRect ScreenRect(Vector2 referenceScreen) =>
+        RectIn(UiLayout.ContainerOf(this) is { } container ? container.ChildFrame(referenceScreen) : new UiRect(Vector2.Zero, referenceScreen));
+
+    /// <summary>The element's rectangle placed in <paramref name="frame"/>, its container's <see cref="ChildFrameOf"/> (or the screen).</summary>
+    internal UiRect RectIn(UiRect frame) => new(frame.PointAt(Anchor) + Offset - (Pivot * Size), Size);
 
     /// <summary>The rectangle the contained elements are placed in (the element itself; a scroll view's content moves).</summary>
-    internal virtual UiRect ChildFrame(Vector2 referenceScreen) => ScreenRect(referenceScreen);
+    internal UiRect ChildFrame(Vector2 referenceScreen) => ChildFrameOf(ScreenRect(referenceScreen));
+
+    /// <summary>The rectangle the contained elements are placed in, given the element's own rectangle.</summary>
+    internal virtual UiRect ChildFrameOf(UiRect own) => own;
 
     /// <summary>Adds what the element looks like now to the painter.</summary>
     internal virtual void Draw(UiPainter painter)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gridline.Engine.Scenes;
 
 namespace Gridline.Engine.UI;
 
@@ -22,7 +21,8 @@ internal sealed class UiFrame
     /// <summary>The modal group whose elements draw last, if any is shown.</summary>
     public CanvasGroup? TopModal { get; private set; }
 
-    public void Build(IReadOnlyList<Component?> live, Vector2 screen)
+    /// <param name="live">The live elements in the order they became live (holes are null).</param>
+    public void Build(IReadOnlyList<UiElement?> live, Vector2 screen)
     {
         top.Clear();
         foreach (var list in contents.Values)
@@ -36,11 +36,11 @@ internal sealed class UiFrame
 
         for (var i = 0; i < live.Count; i++)
         {
-            if (live[i] is UiElement element)
+            if (live[i] is { } element)
                 Place(element, i, true);
         }
 
-        Emit(top, screen);
+        Emit(top, screen, new UiRect(Vector2.Zero, screen), false);
 
         TopModal = null;
         for (var i = Nodes.Count - 1; i >= 0 && TopModal is null; i--)
@@ -66,20 +66,24 @@ internal sealed class UiFrame
         return list;
     }
 
-    private void Emit(List<Member> members, Vector2 screen)
+    /// <param name="frame">The rectangle the members are placed in: their container's child frame, or the screen.</param>
+    /// <param name="scrolled">Whether a scroll view is among the members' containers, so they may be clipped.</param>
+    private void Emit(List<Member> members, Vector2 screen, UiRect frame, bool scrolled)
     {
         members.Sort(static (a, b) => a.Element.Order != b.Element.Order ? a.Element.Order.CompareTo(b.Element.Order) : a.LiveIndex.CompareTo(b.LiveIndex));
         foreach (var member in members)
         {
             var element = member.Element;
+            // What ScreenRect gives, from the container's frame worked out once on the way down, not once per element.
+            var rect = element.RectIn(frame);
             if (member.IsLive)
             {
-                element.Rect = element.ScreenRect(screen);
-                Nodes.Add(new UiNode(element, UiLayout.ClipOf(element, screen)));
+                element.Rect = rect;
+                Nodes.Add(new UiNode(element, scrolled ? UiLayout.ClipOf(element, screen) : null));
             }
 
             if (contents.TryGetValue(element, out var inside))
-                Emit(inside, screen);
+                Emit(inside, screen, element.ChildFrameOf(rect), scrolled || element is ScrollView);
         }
     }
 

@@ -31,6 +31,9 @@ public sealed partial class KV_AIHelper
     /// <summary>Metres from the road's middle within which a standing car may be passed on either side.</summary>
     private const float MiddleOfTheRoad = 1.5f;
 
+    /// <summary>Metres of the side margin the near front corner may still be short of it and count as out.</summary>
+    private const float OutTolerance = 0.2f;
+
     /// <summary>Metres of room along the road needed per metre the near front corner still has to move out, steering out at full lock from straight behind.</summary>
     private const float OutSlope = 1.15f;
 
@@ -47,9 +50,9 @@ public sealed partial class KV_AIHelper
     private const float BackOffMore = 0.8f;
 
     /// <summary>Speeds, metres per second: steering out round the standing car, then alongside it, and backing off.</summary>
-    private const float RoundSpeed = 4.5f;
+    private const float RoundSpeed = 6.5f;
 
-    private const float AlongsideSpeed = 9f;
+    private const float AlongsideSpeed = 12f;
 
     private const float BackOffSpeed = 1.5f;
 
@@ -193,7 +196,8 @@ public sealed partial class KV_AIHelper
         var lane = roundSide * (halfWidth + (CarWidth * 0.5f) + SideMargin);
         // This car's front corner on the standing car's side: how far it still has to move out, and the room left before the other's tail.
         var corner = position + (forward * (CarLength * 0.5f)) - (ownRight * (roundSide * CarWidth * 0.5f)) - them;
-        var outstanding = halfWidth + SideMargin - (roundSide * Vector3.Dot(corner, right));
+        // Within OutTolerance of the lane counts as out: on the lane the figure hovers about zero.
+        var outstanding = halfWidth + SideMargin - OutTolerance - (roundSide * Vector3.Dot(corner, right));
         var room = -halfLength - Vector3.Dot(corner, along);
         var needed = (MathF.Max(0f, outstanding) * OutSlope) + OutMargin;
 
@@ -204,7 +208,7 @@ public sealed partial class KV_AIHelper
 
         if (backingOff)
         {
-            // Backing with the wheels turned away from the pass side swings the nose out towards it.
+                // Backing with the wheels turned away from the pass side swings the nose out towards it.
             roundSteering = -roundSide;
             return -BackOffSpeed;
         }

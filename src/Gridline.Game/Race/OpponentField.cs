@@ -6,8 +6,10 @@ namespace Gridline.Game.Race;
 /// <summary>Which car each opponent races in, and how hard it drives, from the player's car and the stored AI difficulty.</summary>
 /// <remarks>
 /// The field is built round the player's car so that races are close: on Normal every opponent
-/// drives the player's own car; on Easy the field drives the car below it, a little gently; on
-/// Hard every other opponent drives the car above it. Each opponent then gets small seeded
+/// drives the player's own car; on Easy it drives the player's car too, 5 % gentler; on Hard every
+/// other opponent drives the car above it. (An Easy field in the car below ran 13–18 % behind on
+/// the twisty tracks: the step from one car to the next is a lap's 8–10 % there, not the 5 % of a
+/// gentler pace, and it is not even the same way round on every track.) Each opponent then gets small seeded
 /// differences of its own (pace, line, reaction at the start), the same for the same seed.
 /// </remarks>
 public static class OpponentField
@@ -26,7 +28,6 @@ public static class OpponentField
     {
         var car = difficulty switch
         {
-            KVX_PlayerPrefs.AIDifficultyEasy => playerCar - 1,
             KVX_PlayerPrefs.AIDifficultyHard => playerCar + (opponent % 2 == 0 ? 1 : 0),
             _ => playerCar,
         };

@@ -153,7 +153,7 @@ internal static class GameRun
 
     private static int RunHeadless(RunOptions options, IPreferences store, Stopwatch wall)
     {
-        var host = new EngineHost(store, new HostOptions { Seed = options.Seed, CollectAfterLoad = CollectAfterLoad, EffectsWithoutRenderer = false, KeepDrawingData = false });
+        var host = new EngineHost(store, new HostOptions { Seed = options.Seed, CollectAfterLoad = CollectAfterLoad, CompileAhead = true, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
         var player = Prepare(options, host);
         var network = NetworkLaunch.Attach(options, host);

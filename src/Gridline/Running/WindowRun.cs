@@ -25,6 +25,7 @@ internal static class WindowRun
             Input = new RaylibInput(),
             Audio = audio,
             CollectAfterLoad = GameRun.CollectAfterLoad,
+            CompileAhead = true,
         });
         GameContent.Register(host);
         host.Reachability = new Engine.Platform.OsReachability();

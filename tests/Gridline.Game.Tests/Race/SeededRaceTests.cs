@@ -53,7 +53,7 @@ public sealed class SeededRaceTests
     }
 
     [Theory]
-    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 2, 2, 2 })]
+    [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyNormal, 3, new[] { 3, 3, 3 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyHard, 3, new[] { 4, 3, 4 })]
     [InlineData(KVX_PlayerPrefs.AIDifficultyEasy, 0, new[] { 0, 0, 0 })]
