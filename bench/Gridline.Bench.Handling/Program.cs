@@ -30,7 +30,7 @@ if (parts.Handling)
         var run = HandlingRun.Measure(car);
         summary.Add(run);
         Console.WriteLine($"{car + " " + run.Name,-16} {run.Drive,5} {run.Price,7} {run.ZeroToSixty,7:0.00} {run.Brake60,7:0.0} {run.Brake60Handbrake,7:0.0} {run.Reverse10,8:0.0} {run.ReverseLimit,6:0} {run.ReverseGear,5} "
-            + $"{run.HoldStopped,7:0.00} {run.HoldThenReverse,6:0.0} {run.LiftOff,6:+0.0;-0.0} {run.SkidPadG,6:0.00} {run.FullLockPower,6:+0.0;-0.0} {run.TopSpeed,6:0.0} {run.StatedTopSpeed,7:0} {run.MetresToTopSpeed,9:0} {run.MetresToStopFromTop,7:0} {run.ParkedMph,5:0.00} {run.ParkedCreep,8:0.00}"
+            + $"{run.HoldStopped,7:0.00} {run.HoldThenReverse,6:0.0} {run.LiftOff,6:+0.0;-0.0;0.0} {run.SkidPadG,6:0.00} {run.FullLockPower,6:+0.0;-0.0;0.0} {run.TopSpeed,6:0.0} {run.StatedTopSpeed,7:0} {run.MetresToTopSpeed,9:0} {run.MetresToStopFromTop,7:0} {run.ParkedMph,5:0.00} {run.ParkedCreep,8:0.00}"
             + (run.StayedUpright ? "" : "  ROLLED"));
     }
 
@@ -63,7 +63,7 @@ if (parts.Races)
         {
             var run = RaceFigures.Run(race, parts.Racers, parts.Laps, parts.PlayerCar, difficulty, parts.Seed);
             summary.Add(run, difficulty);
-            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0} {run.Resets,7} {run.WorstSlowSeconds,7:0.0} {string.Join(",", run.Cars),-30}");
+            Console.WriteLine($"{run.Track,-20} {run.Difficulty,-7} {run.Finished,3}/{run.Racers,-2} {run.Winner,9:0.0} {run.Last,8:0.0} {run.GapPercent,6:0.0} {run.PlayerPlace,6} {run.SameCarPacePercent,11:+0.0;-0.0;0.0} {run.Resets,7} {run.WorstSlowSeconds,7:0.0} {string.Join(",", run.Cars),-30}");
             if (parts.Detail)
             {
                 for (var r = 0; r < run.Racers; r++)

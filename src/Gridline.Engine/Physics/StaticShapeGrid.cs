@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -84,13 +85,7 @@ internal sealed class StaticShapeGrid
     public float Walk<TVisitor>(in JVector origin, in JVector direction, float maxDistance, ref TVisitor visitor)
         where TVisitor : struct, IShapeVisitor
     {
-        stamp++;
-        if (stamp == int.MaxValue)
-        {
-            Array.Clear(stamps);
-            stamp = 1;
-        }
-
+        NextStamp();
         var best = maxDistance;
         foreach (var index in loose)
             best = Visit(index, ref visitor, best);
@@ -137,6 +132,50 @@ internal sealed class StaticShapeGrid
                 if (cz < 0 || cz >= rows)
                     return best;
             }
+        }
+    }
+
+    /// <summary>Adds to <paramref name="into"/> each live shape whose box touches <paramref name="box"/>, once each.</summary>
+    public void Collect(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        NextStamp();
+        foreach (var index in loose)
+            CollectEntry(index, in box, into);
+        if (columns == 0 || box.Max.X < minX || box.Max.Z < minZ || box.Min.X > minX + (columns * cellSize) || box.Min.Z > minZ + (rows * cellSize))
+            return;
+        var x0 = Cell(box.Min.X, minX, columns);
+        var x1 = Cell(box.Max.X, minX, columns);
+        var z0 = Cell(box.Min.Z, minZ, rows);
+        var z1 = Cell(box.Max.Z, minZ, rows);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = (z * columns) + x;
+                for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
+                    CollectEntry(cellItems[i], in box, into);
+            }
+        }
+    }
+
+    private void CollectEntry(int index, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        if (stamps[index] == stamp)
+            return;
+        stamps[index] = stamp;
+        ref var entry = ref entries[index];
+        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion || JBoundingBox.Disjoint(in box, entry.Shape.WorldBoundingBox))
+            return;
+        into.Add(entry.Shape);
+    }
+
+    private void NextStamp()
+    {
+        stamp++;
+        if (stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
         }
     }
 
