@@ -45,7 +45,7 @@ public sealed class HostOptions
 
     /// <summary>
     /// Whether each component type's methods are compiled on a worker thread the first time a component of that type
-    /// comes alive, so code that first runs later (the cars' driving code at a race's start) is not compiled inside one
+    /// joins a scene, so code that first runs later (the cars' driving code at a race's start) is not compiled inside one
     /// frame. Players' runs set it; tests leave it off (it only changes when code is compiled, never what a run does).
     /// </summary>
     public bool CompileAhead { get; init; }
