@@ -25,7 +25,7 @@ public static class CarBodyMesh
     /// <summary>The painted shell: nose, bonnet, flanks with wheel arches, the cabin's roof and pillars, deck and tail, and the style's details.</summary>
     public static Mesh Body(CarDesign d)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var lower = CarBodyProfile.Lower(d);
         if (d.OpenTop)
         {
@@ -35,7 +35,7 @@ public static class CarBodyMesh
         else
         {
             HullLoft.Add(builder, lower, Color.White);
-            HullLoft.Add(builder, CarBodyProfile.Cabin(d), Color.White, Glazed(d), new MeshBuilder(), frame: 0.06f);
+            HullLoft.Add(builder, CarBodyProfile.Cabin(d), Color.White, Glazed(d), MeshBuilder.ForDrawing(), frame: 0.06f);
         }
 
         foreach (var (x, z) in WheelCentres(d))
@@ -47,11 +47,11 @@ public static class CarBodyMesh
     /// <summary>The window panes of the cabin (an open car's windscreen), in the glass material.</summary>
     public static Mesh Glass(CarDesign d)
     {
-        var glass = new MeshBuilder();
+        var glass = MeshBuilder.ForDrawing();
         if (d.OpenTop)
             CarOpenTopMesh.AddGlass(glass, d);
         else
-            HullLoft.Add(new MeshBuilder(), CarBodyProfile.Cabin(d), Color.White, Glazed(d), glass, frame: 0.06f);
+            HullLoft.Add(MeshBuilder.ForDrawing(), CarBodyProfile.Cabin(d), Color.White, Glazed(d), glass, frame: 0.06f);
         return glass.ToMesh(d.Name + " Glass");
     }
 
@@ -61,7 +61,7 @@ public static class CarBodyMesh
         var hw = d.Width / 2f;
         var front = d.Length / 2f;
         var rear = -d.Length / 2f;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         foreach (var (x, z) in WheelCentres(d))
             AddWheelWell(builder, d, x, z);
         var grilleWidth = d.Style is BodyStyle.Wedge or BodyStyle.MidEngine ? d.Width * 0.8f : d.Width * 0.5f;
@@ -99,7 +99,7 @@ public static class CarBodyMesh
     {
         var hw = d.Width / 2f;
         var front = d.Length / 2f;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var slim = d.Style is BodyStyle.Wedge or BodyStyle.MidEngine;
         var y = d.NoseHeight - (slim ? 0.04f : 0.07f);
         foreach (var side in new[] { -1f, 1f })
@@ -113,7 +113,7 @@ public static class CarBodyMesh
         var hw = d.Width / 2f;
         var rear = -d.Length / 2f;
         var y = d.TailHeight - 0.1f;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         if (d.Style is BodyStyle.Wedge)
         {
             builder.AddBox(new Vector3(0f, y, rear - 0.01f), new Vector3(d.Width * 0.86f, 0.05f, 0.05f), Color.White);

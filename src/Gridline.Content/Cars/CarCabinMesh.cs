@@ -30,7 +30,7 @@ public static class CarCabinMesh
     public static Mesh Build(CarDesign d)
     {
         var seat = d.Seat;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var length = d.ScreenBase - d.RearScreenBase;
         var middle = (d.ScreenBase + d.RearScreenBase) / 2f;
         builder.AddBox(new Vector3(0f, d.RideHeight + 0.06f, middle), new Vector3(d.Width * 0.84f, 0.04f, length * 0.95f), Carpet);
@@ -119,7 +119,7 @@ public static class CarCabinMesh
     /// <summary>A round rim on two spokes and a boss, in the wheel's own frame: centre at the origin, rim in the x–y plane, column along +z; the part is placed at <see cref="DriverSeat.SteeringWheelCentre"/> tilted by <see cref="DriverSeat.SteeringWheelTilt"/>.</summary>
     public static Mesh SteeringWheel(DriverSeat seat)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var radius = seat.SteeringWheelRadius;
         builder.Transform = Matrix4x4.Identity;
         var segment = 2f * radius * MathF.Sin(MathF.PI / RimSegments) * 1.08f;

@@ -80,7 +80,7 @@ public sealed class CarLamps : Behaviour
     /// <summary>Two pools of light on the road ahead, widening and fading with distance.</summary>
     private static Mesh BeamMesh(CarDesign d)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var front = d.Length / 2f;
         float[] reach = [0f, 4f, 9f, 16f];
         float[] alpha = [0.13f, 0.08f, 0.035f];

@@ -41,7 +41,7 @@ internal static class CarOpenTopMesh
             }
         }
 
-        Windscreen(d, builder, new MeshBuilder());
+        Windscreen(d, builder, MeshBuilder.ForDrawing());
         // Humps behind the seats stay under the shoulders, so the driver shows over them from behind.
         var eye = d.Seat.Eye;
         var shoulders = eye.Y - 0.24f;
@@ -57,7 +57,7 @@ internal static class CarOpenTopMesh
     }
 
     /// <summary>The windscreen's pane (the glass material).</summary>
-    public static void AddGlass(MeshBuilder glass, CarDesign d) => Windscreen(d, new MeshBuilder(), glass);
+    public static void AddGlass(MeshBuilder glass, CarDesign d) => Windscreen(d, MeshBuilder.ForDrawing(), glass);
 
     /// <summary>Fixed-colour parts: the folded hood, the rail on a barchetta's screen.</summary>
     public static void AddTrim(MeshBuilder builder, CarDesign d)
@@ -133,7 +133,7 @@ internal static class CarOpenTopMesh
         Vector3[] outside = [new(-hw * 0.85f, foot, d.ScreenBase), new(hw * 0.85f, foot, d.ScreenBase), new(hw * 0.78f, top, d.ScreenTop), new(-hw * 0.78f, top, d.ScreenTop)];
         HullLoft.Glaze(body, glass, outside, Color.White, 0.045f);
         Vector3[] inside = [.. outside.Reverse()];
-        HullLoft.Glaze(body, new MeshBuilder(), inside, Color.White, 0.045f);
+        HullLoft.Glaze(body, MeshBuilder.ForDrawing(), inside, Color.White, 0.045f);
     }
 
     /// <summary>The barchetta's screen before the driver: foot corners, then top corners, left first.</summary>

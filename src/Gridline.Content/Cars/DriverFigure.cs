@@ -129,7 +129,7 @@ public static class DriverFigure
         var shoulderY = eye.Y - 0.19f;
         var shoulderZ = eye.Z - 0.05f;
 
-        var torso = new MeshBuilder();
+        var torso = MeshBuilder.ForDrawing();
         // Thighs' top and seat: a pelvis block, then the chest raked back like the seat.
         torso.AddBox(new Vector3(0f, 0.04f, 0.02f), new Vector3(0.32f, 0.16f, 0.24f), Suit);
         torso.Transform = Matrix4x4.CreateRotationX(-12f * Rotation.Deg2Rad) * Matrix4x4.CreateTranslation(0f, 0.1f, -0.02f);
@@ -145,7 +145,7 @@ public static class DriverFigure
         var crown = eye.Y + DriverSeat.Headroom - 0.015f - head.Transform.LocalPosition.Y;
         const float radius = 0.118f;
         var centre = new Vector3(0f, crown - radius, -0.035f);
-        var helmet = new MeshBuilder();
+        var helmet = MeshBuilder.ForDrawing();
         helmet.AddSphere(centre, radius, 14, 10, Helmet);
         helmet.AddBox(centre + new Vector3(0f, -0.005f, 0.095f), new Vector3(0.19f, 0.065f, 0.05f), Visor);
         helmet.AddBox(centre + new Vector3(0f, radius - 0.012f, 0f), new Vector3(0.045f, 0.02f, 0.2f), stripe);
@@ -166,7 +166,7 @@ public static class DriverFigure
         var upper = Segment(figure, side + " Upper Arm", UpperArm, 0.05f, 0.045f, Suit);
         var lower = Segment(figure, side + " Forearm", Forearm, 0.045f, 0.035f, Suit, stripe);
         var hand = Part(figure, side + " Hand", shoulder, Quaternion.Identity);
-        var glove = new MeshBuilder();
+        var glove = MeshBuilder.ForDrawing();
         glove.AddBox(new Vector3(0f, 0f, 0.04f), new Vector3(0.085f, 0.035f, 0.1f), Glove);
         glove.AddBox(new Vector3(-sign * 0.04f, -0.015f, 0.02f), new Vector3(0.025f, 0.025f, 0.06f), Glove);
         Renderer(hand, side + " Glove", glove);
@@ -186,7 +186,7 @@ public static class DriverFigure
         var upper = Segment(figure, side + " Thigh", Thigh, 0.075f, 0.06f, Suit);
         var lower = Segment(figure, side + " Shin", Shin, 0.055f, 0.045f, Suit);
         var foot = Part(figure, side + " Foot", hipJoint, Quaternion.Identity);
-        var boot = new MeshBuilder();
+        var boot = MeshBuilder.ForDrawing();
         boot.AddBox(new Vector3(0f, -0.02f, 0.05f), new Vector3(0.09f, 0.08f, 0.22f), Boot);
         Renderer(foot, side + " Boot", boot);
         return new IkLimb
@@ -202,7 +202,8 @@ public static class DriverFigure
     private static SceneObject Segment(SceneObject figure, string name, float length, float near, float far, Color color, Color? cuff = null)
     {
         var part = Part(figure, name, Vector3.Zero, Quaternion.Identity);
-        var tube = new MeshBuilder { Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) };
+        var tube = MeshBuilder.ForDrawing();
+        tube.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         tube.AddCylinder(Vector3.Zero, (near + far) / 2f, length, 8, color);
         tube.Transform = Matrix4x4.Identity;
         tube.AddSphere(Vector3.Zero, near * 1.08f, 8, 6, color);

@@ -36,7 +36,8 @@ internal static class DirectionArrow
     /// <summary>A thick chevron arrow pointing along +z, 1 m long, its head raised 35° so its face turns to the chase view behind and above.</summary>
     private static Mesh ArrowMesh()
     {
-        var builder = new MeshBuilder { Transform = System.Numerics.Matrix4x4.CreateRotationX(-35f * Rotation.Deg2Rad) };
+        var builder = MeshBuilder.ForDrawing();
+        builder.Transform = System.Numerics.Matrix4x4.CreateRotationX(-35f * Rotation.Deg2Rad);
         var dark = new Color(0.35f, 0.22f, 0.04f);
         AddPrism(builder, [new(-0.14f, -0.45f), new(0.14f, -0.45f), new(0.14f, 0.02f), new(-0.14f, 0.02f)], 0.1f, Color.White, dark);
         AddPrism(builder, [new(-0.42f, 0f), new(0.42f, 0f), new(0f, 0.55f)], 0.1f, Color.White, dark);

@@ -19,7 +19,7 @@ internal static class CanyonProps
             (b, spot) => PropModels.Boulder(b, Matrix4x4.CreateScale(new Vector3(1.4f, 0.9f, 1.2f) * spot.Scale * 2.6f) * Matrix4x4.CreateRotationY(spot.Yaw) * Matrix4x4.CreateTranslation(spot.Ground),
                 (int)(spot.Roll * 1000f), new Color(0.62f, 0.33f, 0.2f)));
 
-        var look = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
         var adobe = new Color(0.82f, 0.62f, 0.44f);
         var random = new WorldRandom(track.Design.Seed + 2);
         foreach (var at in (ReadOnlySpan<Vector2>)[new(-45f, 60f), new(-50f, 95f), new(-42f, 130f), new(-60f, 180f)])

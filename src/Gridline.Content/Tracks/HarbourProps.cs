@@ -20,8 +20,8 @@ internal static class HarbourProps
     public static void Build(TrackScene track)
     {
         Sea(track);
-        var look = new MeshBuilder();
-        var glow = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
+        var glow = MeshBuilder.ForDrawing();
         LighthouseModel(look, glow, new Vector3(Lighthouse.X, 2f, Lighthouse.Y));
         foreach (var x in (ReadOnlySpan<float>)[90f, 230f, 370f])
             Crane(look, new Vector3(x, 0.8f, -214f));
@@ -40,7 +40,7 @@ internal static class HarbourProps
         var sea = track.Scene.CreateObject("Sea");
         var water = new Material("Sea", new Color(0.16f, 0.36f, 0.52f)) { Smoothness = 0.8f };
         var center = track.Site.Ground.Origin + (track.Site.Ground.Size / 2f);
-        var mesh = new MeshBuilder().AddGrid(new Vector3(center.X, HarbourLoopTrack.SeaLevel, center.Y), new Vector2(6000f), 30, 30, Color.White, 0.06f, 7).ToMesh("Sea");
+        var mesh = MeshBuilder.ForDrawing().AddGrid(new Vector3(center.X, HarbourLoopTrack.SeaLevel, center.Y), new Vector2(6000f), 30, 30, Color.White, 0.06f, 7).ToMesh("Sea");
         sea.AddComponent(new MeshRenderer { Mesh = mesh, Material = water, CastsShadow = false });
     }
 
@@ -97,7 +97,7 @@ internal static class HarbourProps
     /// <summary>Stacks of containers in rows inside the loop, one to four high.</summary>
     private static void Yard(TrackScene track)
     {
-        var look = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
         var random = new WorldRandom(track.Design.Seed + 5);
         for (var x = 70f; x < 560f; x += 16f)
         {
@@ -120,7 +120,7 @@ internal static class HarbourProps
 
     private static void Warehouses(TrackScene track)
     {
-        var look = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
         var random = new WorldRandom(track.Design.Seed + 9);
         var walls = new[] { new Color(0.75f, 0.72f, 0.66f), new Color(0.55f, 0.62f, 0.7f), new Color(0.7f, 0.5f, 0.38f) };
         for (var k = 0; k < 6; k++)

@@ -17,7 +17,7 @@ internal static class PassProps
             (b, spot) => PropModels.Boulder(b, Matrix4x4.CreateScale(new Vector3(1.3f, 0.8f, 1.1f) * spot.Scale * 2.2f) * Matrix4x4.CreateRotationY(spot.Yaw) * Matrix4x4.CreateTranslation(spot.Ground),
                 (int)(spot.Roll * 1000f), new Color(0.55f, 0.54f, 0.52f)));
 
-        var look = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
         var random = new WorldRandom(track.Design.Seed + 1);
         var walls = new Color(0.55f, 0.38f, 0.24f);
         var roof = new Color(0.28f, 0.3f, 0.34f);

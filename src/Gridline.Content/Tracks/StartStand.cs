@@ -25,8 +25,8 @@ internal static class StartStand
     /// <summary>Puts up a stand <paramref name="length"/> metres long, centred on the start line.</summary>
     public static void Build(TrackScene track, float length, Kind kind = Kind.Grandstand)
     {
-        var look = new MeshBuilder();
-        var glow = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
+        var glow = MeshBuilder.ForDrawing();
         var random = new WorldRandom(track.Design.Seed + 11);
         switch (kind)
         {

@@ -37,7 +37,7 @@ internal static class TrackBarriers
                 var to = from + 1;
                 while (to < stations.Length - 1 && stations[to].Distance - stations[from].Distance < RunLength)
                     to++;
-                var look = new MeshBuilder();
+                var look = MeshBuilder.ForDrawing();
                 var solid = new MeshBuilder();
                 for (var i = from; i < to; i++)
                 {

@@ -42,7 +42,7 @@ internal static class TrackRoad
     private static Mesh Markings(TrackSite site)
     {
         const float check = 0.75f;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var line = site.Design.StartLine;
         var across = (int)(2f * WorldLayout.RoadHalfWidth / check);
         for (var row = 0; row < 2; row++)

@@ -28,19 +28,24 @@ internal static class TrackTerrain
                 int i1 = Math.Min(ground.CellsX, i0 + TileCells), j1 = Math.Min(ground.CellsZ, j0 + TileCells);
                 var tile = scene.CreateObject($"Terrain Tile {ti} {tj}", root);
                 tile.Layer = GameLayers.Terrain;
-                var look = new MeshBuilder();
+                var look = MeshBuilder.ForDrawing();
                 var solid = new MeshBuilder();
                 for (var i = i0; i < i1; i++)
                 {
                     for (var j = j0; j < j1; j++)
                     {
                         Vector3 a = ground.Point(i, j), b = ground.Point(i, j + 1), c = ground.Point(i + 1, j + 1), d = ground.Point(i + 1, j);
-                        var center = (a + b + c + d) / 4f;
-                        track.Site.NearestRoad(new Vector2(center.X, center.Z), TrackGround.LevelReach, out var distance, out _);
-                        var near = distance < TrackGround.LevelReach;
-                        var hash = (i * 7919) + (j * 104729);
-                        look.AddTriangle(a, b, c, Shade(track.Design.Theme, a, b, c, near, hash));
-                        look.AddTriangle(a, c, d, Shade(track.Design.Theme, a, c, d, near, hash + 1));
+                        // The shades are most of the terrain's building time; a run that draws nothing skips them.
+                        if (look.Keeps)
+                        {
+                            var center = (a + b + c + d) / 4f;
+                            track.Site.NearestRoad(new Vector2(center.X, center.Z), TrackGround.LevelReach, out var distance, out _);
+                            var near = distance < TrackGround.LevelReach;
+                            var hash = (i * 7919) + (j * 104729);
+                            look.AddTriangle(a, b, c, Shade(track.Design.Theme, a, b, c, near, hash));
+                            look.AddTriangle(a, c, d, Shade(track.Design.Theme, a, c, d, near, hash + 1));
+                        }
+
                         solid.AddTriangle(a, b, c);
                         solid.AddTriangle(a, c, d);
                     }
@@ -74,8 +79,8 @@ internal static class TrackTerrain
             return new Vector3(p.X, height, p.Y);
         }
 
-        var builder = new MeshBuilder();
-        for (var i = 0; i < cells; i++)
+        var builder = MeshBuilder.ForDrawing();
+        for (var i = 0; builder.Keeps && i < cells; i++)
         {
             for (var j = 0; j < cells; j++)
             {

@@ -68,7 +68,7 @@ internal static class WaypointTemplate
     /// <summary>Two slim pylons just inside the barriers with amber lamp strips, and a banner across the top with amber chevrons pointing the way on both faces.</summary>
     private static Mesh ArchMesh()
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var post = (Width / 2f) - 1.1f;
         const float bannerY = 5.3f;
         const float bannerHeight = 0.8f;

@@ -35,7 +35,7 @@ internal static class BarrierBuilder
         var n = 1;
         foreach (var (from, to, side) in Runs(stations))
         {
-            var look = new MeshBuilder();
+            var look = MeshBuilder.ForDrawing();
             var solid = new MeshBuilder();
             var nextPost = stations[from].Distance;
             for (var i = from; i < to; i++)

@@ -20,12 +20,12 @@ internal static class BuildingsBuilder
         var root = scene.CreateObject("Buildings");
         var grid = site.Grid;
 
-        var pit = new MeshBuilder();
+        var pit = MeshBuilder.ForDrawing();
         TrackBuildings.PitGarages(pit);
         var pitCenter = BuildingPlots.PitMin + (BuildingPlots.PitSize / 2f);
         Place(scene, root, "Pit Garages", pit, material, new Vector3(pitCenter.X, 0f, pitCenter.Y), 0f, TrackBuildings.PitSize);
 
-        var stand = new MeshBuilder();
+        var stand = MeshBuilder.ForDrawing();
         TrackBuildings.Grandstand(stand, BuildingPlots.StandSize.Y, new WorldRandom(0x5EA7));
         var standCenter = BuildingPlots.StandMin + (BuildingPlots.StandSize / 2f);
         var standSize = new Vector3(TrackBuildings.Tiers * TrackBuildings.TierDepth, 0.6f + (TrackBuildings.Tiers * TrackBuildings.TierRise), BuildingPlots.StandSize.Y);
@@ -33,11 +33,11 @@ internal static class BuildingsBuilder
 
         var farm = BuildingPlots.Farm;
         House(scene, root, grid, "Farmhouse", material, farm + new Vector2(-14f, 8f), 15f, new Vector3(8f, 5f, 11f), Cream, RoofRed, 3.2f);
-        var barn = new MeshBuilder();
+        var barn = MeshBuilder.ForDrawing();
         var barnSize = new Vector3(12f, 6.5f, 18f);
         BuildingModels.Barn(barn, barnSize, BarnRed, Slate);
         Place(scene, root, "Barn", barn, material, Ground(grid, farm + new Vector2(12f, -4f)), -20f, barnSize);
-        var silo = new MeshBuilder();
+        var silo = MeshBuilder.ForDrawing();
         BuildingModels.Silo(silo, 2.4f, 12f, new Color(0.8f, 0.8f, 0.78f), new Color(0.55f, 0.56f, 0.6f));
         Place(scene, root, "Silo", silo, material, Ground(grid, farm + new Vector2(24f, 14f)), 0f, new Vector3(4.8f, 12f, 4.8f));
         House(scene, root, grid, "Farm Shed", material, farm + new Vector2(-2f, -22f), 70f, new Vector3(5f, 3f, 7f), new Color(0.55f, 0.42f, 0.3f), Slate, 1.4f);
@@ -47,7 +47,7 @@ internal static class BuildingsBuilder
         House(scene, root, grid, "Cottage 2", material, cottages + new Vector2(8f, 7f), 200f, new Vector3(6.5f, 4.2f, 9f), new Color(0.82f, 0.86f, 0.9f), Slate, 2.8f);
         House(scene, root, grid, "Cottage 3", material, cottages + new Vector2(1f, -11f), 95f, new Vector3(5.5f, 3.8f, 7f), new Color(0.95f, 0.85f, 0.6f), new Color(0.35f, 0.45f, 0.3f), 2.4f);
 
-        var mill = new MeshBuilder();
+        var mill = MeshBuilder.ForDrawing();
         BuildingModels.Windmill(mill, 0.35f);
         Place(scene, root, "Windmill", mill, material, Ground(grid, BuildingPlots.Windmill), 200f, new Vector3(6.4f, 12f, 6.4f));
         return root;
@@ -55,7 +55,7 @@ internal static class BuildingsBuilder
 
     private static void House(Scene scene, SceneObject root, TerrainGrid grid, string name, Material material, Vector2 at, float yaw, Vector3 size, Color walls, Color roof, float rise)
     {
-        var model = new MeshBuilder();
+        var model = MeshBuilder.ForDrawing();
         BuildingModels.House(model, size, walls, roof, rise);
         Place(scene, root, name, model, material, Ground(grid, at), yaw, size);
     }

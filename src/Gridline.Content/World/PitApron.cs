@@ -15,7 +15,7 @@ internal static class PitApron
         var size = new Vector2(BuildingPlots.PitMin.X - WorldLayout.PavedEdgeX, BuildingPlots.PitSize.Y);
         var apron = scene.CreateObject("Pit Apron", parent);
         apron.Layer = GameLayers.Road;
-        var surface = new MeshBuilder();
+        var surface = MeshBuilder.ForDrawing();
         PavedApron.Surface(surface, min, size, 5f, new Color(0.3f, 0.305f, 0.32f), 83);
         var x = min.X + 0.8f;
         surface.AddQuad(new Vector3(x, 0.02f, min.Y), new Vector3(x, 0.02f, min.Y + size.Y), new Vector3(x + 0.25f, 0.02f, min.Y + size.Y), new Vector3(x + 0.25f, 0.02f, min.Y), new Color(0.95f, 0.85f, 0.2f));

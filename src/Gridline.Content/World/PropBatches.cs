@@ -16,7 +16,7 @@ internal sealed class PropBatches(string name, float cellSize = 300f)
     {
         var key = ((int)MathF.Floor(point.X / cellSize), (int)MathF.Floor(point.Z / cellSize));
         if (!cells.TryGetValue(key, out var pair))
-            cells[key] = pair = (new MeshBuilder(), new MeshBuilder());
+            cells[key] = pair = (MeshBuilder.ForDrawing(), new MeshBuilder());
         return pair;
     }
 

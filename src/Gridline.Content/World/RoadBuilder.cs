@@ -47,7 +47,7 @@ internal static class RoadBuilder
     {
         const float check = 0.75f;
         const float lift = 0.015f;
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var x0 = WorldLayout.StraightStart.X - WorldLayout.RoadHalfWidth;
         var across = (int)(2f * WorldLayout.RoadHalfWidth / check);
         for (var row = 0; row < 2; row++)

@@ -80,7 +80,7 @@ internal static class RoadRibbon
     /// <summary>The drawn surface of segments <paramref name="from"/> .. <paramref name="to"/> − 1.</summary>
     public static Mesh Surface(IReadOnlyList<RoadStation> stations, bool[] kerbed, int from, int to, string name)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         for (var i = from; i < to; i++)
         {
             var a = stations[i];

@@ -17,7 +17,7 @@ internal static class RunOffBuilder
         var runOff = scene.CreateObject("Run-off", parent);
         runOff.Layer = GameLayers.Road;
         runOff.Transform.Position = new Vector3(0f, WorldLayout.StraightStart.Y - Drop, 0f);
-        var surface = new MeshBuilder();
+        var surface = MeshBuilder.ForDrawing();
         PavedApron.Surface(surface, WorldLayout.RunOffMin, WorldLayout.RunOffSize, 8f, new Color(0.5f, 0.49f, 0.47f), 97);
         runOff.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Run-off"), Material = material, CastsShadow = false });
         var solid = new MeshBuilder();

@@ -120,7 +120,7 @@ internal static class ScoreRun
         pad.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = extent with { Y = extent.Y + 4f } });
         var material = new Material(name + " Glow", color) { Transparent = true, Unlit = true };
         material.SetColor(Material.EmissionColor, color);
-        var plate = new MeshBuilder();
+        var plate = MeshBuilder.ForDrawing();
         plate.AddBox(new Vector3(0f, 0.06f, 0f), new Vector3(extent.X, 0.04f, extent.Z), Color.White);
         // Posts at the edges and a beam high over the road: the chase camera passes under it.
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -22,7 +22,7 @@ internal static class SkidPadBuilder
         var pad = scene.CreateObject("Skid Pad", parent);
         pad.Layer = GameLayers.Road;
 
-        var surface = new MeshBuilder();
+        var surface = MeshBuilder.ForDrawing();
         PavedApron.Surface(surface, min, size, 6f, new Color(0.47f, 0.47f, 0.46f), 61);
         var center = new Vector3(WorldLayout.SkidPadCenter.X, PaintLift, WorldLayout.SkidPadCenter.Y);
         for (var ring = 0; ring < RingRadii.Length; ring++)

@@ -21,7 +21,7 @@ internal static class SpawnArea
 
         var marker = scene.CreateObject("Spawn Point Marker");
         marker.Transform.Position = WorldLayout.SpawnPosition with { Y = WorldLayout.StraightStart.Y };
-        var shape = new MeshBuilder()
+        var shape = MeshBuilder.ForDrawing()
             .AddBox(new Vector3(0f, 0.05f, 0f), new Vector3(2.2f, 0.1f, 4.6f), Color.White)
             .AddTriangle(new Vector3(-0.8f, 0.12f, 0.6f), new Vector3(0f, 0.12f, 2f), new Vector3(0.8f, 0.12f, 0.6f), Color.White);
         var glow = new Material("Spawn Marker", new Color(0.2f, 1f, 0.45f, 0.45f)) { Transparent = true, Unlit = true };

@@ -23,7 +23,7 @@ internal static class StartGantry
         var root = scene.CreateObject("Start Gantry");
         root.Transform.Position = new Vector3(WorldLayout.StraightStart.X, WorldLayout.StraightStart.Y, WorldLayout.StartLineZ + 0.75f);
 
-        var look = new MeshBuilder();
+        var look = MeshBuilder.ForDrawing();
         var top = BeamBottom + BeamHeight;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -41,7 +41,7 @@ internal static class StartGantry
         body.Layer = GameLayers.Prop;
         body.AddComponent(new MeshRenderer { Mesh = look.ToMesh("Start Gantry"), Material = material });
 
-        var lights = new MeshBuilder();
+        var lights = MeshBuilder.ForDrawing();
         for (var k = -2; k <= 2; k++)
         {
             lights.AddBox(new Vector3(k * 1.3f, BeamBottom + 0.45f, -0.5f), new Vector3(0.6f, 0.6f, 0.12f), Color.White);
@@ -49,7 +49,7 @@ internal static class StartGantry
 
         if (style.Neon is { } neon && glow is not null)
         {
-            var strips = new MeshBuilder();
+            var strips = MeshBuilder.ForDrawing();
             foreach (var y in (ReadOnlySpan<float>)[BeamBottom - 0.05f, BeamBottom + BeamHeight + 0.05f])
             {
                 foreach (var face in (ReadOnlySpan<float>)[-0.48f, 0.48f])

@@ -39,7 +39,7 @@ internal static class StuntAreaBuilder
         var min = WorldLayout.StuntAreaMin;
         var size = WorldLayout.StuntAreaSize;
 
-        var surface = new MeshBuilder();
+        var surface = MeshBuilder.ForDrawing();
         PavedApron.Surface(surface, min, size, 10f, new Color(0.25f, 0.255f, 0.27f), 73);
         LaneLine(surface, min, size);
         area.AddComponent(new MeshRenderer { Mesh = surface.ToMesh("Stunt Area"), Material = material, CastsShadow = false });

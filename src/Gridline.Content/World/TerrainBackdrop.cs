@@ -19,7 +19,7 @@ internal static class TerrainBackdrop
 
     public static SceneObject Build(Scene scene, TerrainGrid grid, Material material)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         var cellsX = (int)(2f * ReachX / Cell);
         var cellsZ = (int)(2f * ReachZ / Cell);
         Vector3 Corner(int i, int j)

@@ -47,7 +47,7 @@ internal static class TerrainBuilder
 
     private static Mesh Surface(TerrainGrid grid, TerrainField field, int i0, int j0, int i1, int j1, string name)
     {
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         for (var i = i0; i < i1; i++)
         {
             for (var j = j0; j < j1; j++)
@@ -82,7 +82,7 @@ internal static class TerrainBuilder
             return grid.Point(i, j) with { Y = low };
         }
 
-        var builder = new MeshBuilder();
+        var builder = MeshBuilder.ForDrawing();
         for (var i = i0; i < i1; i += CoarseStep)
         {
             for (var j = j0; j < j1; j += CoarseStep)

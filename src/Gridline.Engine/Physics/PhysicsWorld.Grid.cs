@@ -1,4 +1,3 @@
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -18,11 +17,15 @@ public sealed partial class PhysicsWorld
     private bool NearestRayHit(JVector origin, JVector direction, float max, out RigidBodyShape? shape, out JVector normal, out float lambda)
     {
         staticGrid.Update(statics, staticsVersion);
-        var visitor = new NearestRay(this, origin, direction);
-        var best = staticGrid.Walk(in origin, in direction, max, ref visitor);
+        var ray = new RaySegment(origin, direction, max);
+        var visitor = new NearestRay(this, ray);
+        var best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
         foreach (var link in bodies)
         {
-            if (link == queryIgnore || !RayMeetsBox(BodyBox(link), in origin, in direction, best))
+            if (link == queryIgnore)
+                continue;
+            var box = BodyBox(link);
+            if (!ray.MayMeet(in box) || !ray.Meets(in box, best))
                 continue;
             foreach (var collider in link.Colliders)
             {
@@ -55,20 +58,48 @@ public sealed partial class PhysicsWorld
         return box;
     }
 
-    /// <summary>Slab test of a ray against a box, within <paramref name="max"/>.</summary>
-    private static bool RayMeetsBox(in JBoundingBox box, in JVector origin, in JVector direction, float max)
+    /// <summary>A ray up to a distance, with what every box test against it needs worked out once.</summary>
+    private readonly struct RaySegment
     {
-        var enter = 0f;
-        var leave = max;
-        return Slab(origin.X, direction.X, box.Min.X, box.Max.X, ref enter, ref leave)
-            && Slab(origin.Y, direction.Y, box.Min.Y, box.Max.Y, ref enter, ref leave)
-            && Slab(origin.Z, direction.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
+        /// <summary>Metres the segment's box is widened by, far beyond any rounding of its ends: it only spares boxes the slab test would refuse.</summary>
+        private const float Margin = 0.01f;
 
-        static bool Slab(float start, float d, float low, float high, ref float enter, ref float leave)
+        public readonly JVector Origin;
+        public readonly JVector Direction;
+        private readonly JVector inverse;
+        private readonly JVector low;
+        private readonly JVector high;
+
+        public RaySegment(JVector origin, JVector direction, float max)
+        {
+            Origin = origin;
+            Direction = direction;
+            inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+            var end = origin + (direction * max);
+            low = JVector.Min(origin, end) - new JVector(Margin);
+            high = JVector.Max(origin, end) + new JVector(Margin);
+        }
+
+        /// <summary>False for a box the segment's own box misses (six comparisons); true leaves it to <see cref="Meets"/>.</summary>
+        public bool MayMeet(in JBoundingBox box) =>
+            box.Min.X <= high.X && box.Max.X >= low.X && box.Min.Y <= high.Y && box.Max.Y >= low.Y && box.Min.Z <= high.Z && box.Max.Z >= low.Z;
+
+        /// <summary>Slab test: whether the ray meets <paramref name="box"/> within <paramref name="max"/> (at most the distance it was made with).</summary>
+        public bool Meets(in JBoundingBox box, float max)
+        {
+            var enter = 0f;
+            var leave = max;
+            return Slab(Origin.X, Direction.X, inverse.X, box.Min.X, box.Max.X, ref enter, ref leave)
+                && Slab(Origin.Y, Direction.Y, inverse.Y, box.Min.Y, box.Max.Y, ref enter, ref leave)
+                && Slab(Origin.Z, Direction.Z, inverse.Z, box.Min.Z, box.Max.Z, ref enter, ref leave);
+        }
+
+        private static float Inverse(float d) => d == 0f ? 0f : 1f / d;
+
+        private static bool Slab(float start, float d, float inverse, float low, float high, ref float enter, ref float leave)
         {
             if (d == 0f)
                 return start >= low && start <= high;
-            var inverse = 1f / d;
             var a = (low - start) * inverse;
             var b = (high - start) * inverse;
             if (a > b)
@@ -79,20 +110,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private struct NearestRay(PhysicsWorld world, JVector origin, JVector direction) : IShapeVisitor
+    private struct NearestRay(PhysicsWorld world, RaySegment ray) : IShapeVisitor
     {
         public RigidBodyShape? Hit;
         public JVector Normal;
 
         public float Visit(RigidBodyShape shape, float best)
         {
-            // The layer and owner first: a sensor ray that sees only cars passes over road triangles without a box test.
-            if (!world.Accepts(shape, countTriangles: false) || !RayMeetsBox(shape.WorldBoundingBox, in origin, in direction, best))
+            // The layer and owner before the slab test: a sensor ray that sees only cars passes over road triangles without one.
+            var box = shape.WorldBoundingBox;
+            if (!ray.MayMeet(in box) || !world.Accepts(shape, countTriangles: false) || !ray.Meets(in box, best))
                 return best;
             if (shape is MeshTriangleShape)
                 world.triangleCandidates++;
             // A ray that starts inside a shape reports no normal: it does not hit that shape.
-            if (!((IRayCastable)shape).RayCast(in origin, in direction, out var normal, out var lambda) || !(lambda < best) || normal.LengthSquared() == 0f)
+            if (!shape.RayCast(in ray.Origin, in ray.Direction, out var normal, out var lambda) || !(lambda < best) || normal.LengthSquared() == 0f)
                 return best;
             Hit = shape;
             Normal = normal;

@@ -15,8 +15,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Finds every trigger overlap after the step and compares with the last step's: enter, stay, exit.</summary>
     /// <remarks>
     /// Jitter has no triggers: contacts with trigger shapes are refused in the broad phase, and here
-    /// each trigger shape's box is matched against what it may touch (the tree for a moving trigger,
-    /// the rigid bodies for a static one) and tested exactly. Sleeping bodies are in the
+    /// each trigger shape's box is matched against what it may touch (the rigid bodies' shapes, and for
+    /// a moving trigger the static shapes of the ray grid too) and tested exactly. Sleeping bodies are in the
     /// tree too, so they keep their overlaps. A pair needs a rigid body on at least one side and the
     /// layer matrix's consent; a collider that left the world simply is not found, so its exit comes
     /// on the next step.
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     {
         nextTriggerPairs.Clear();
         seenPairs.Clear();
-        var tree = world.DynamicTree;
+        staticGrid.Update(statics, staticsVersion);
         foreach (var trigger in triggers)
         {
             if (trigger.Link is not { } link)
@@ -34,10 +34,11 @@ public sealed partial class PhysicsWorld
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                if (link.IsStatic)
-                    GatherMovingShapes(in box);
-                else
-                    tree.Query(candidates, in box);
+                GatherMovingShapes(in box);
+                // A moving trigger also meets static shapes: from the ray grid, not the tree, which
+                // walked down past a track's road triangles for each car's trigger every step.
+                if (!link.IsStatic)
+                    staticGrid.Collect(in box, candidates);
                 foreach (var proxy in candidates)
                     ConsiderPair(trigger, link, shape, proxy);
             }

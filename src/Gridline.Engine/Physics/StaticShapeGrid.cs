@@ -1,3 +1,5 @@
+using Gridline.Engine.Scenes;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -28,6 +30,10 @@ internal sealed class StaticShapeGrid
     private int[] stamps = [];
     private int[] cellStart = [0];
     private int[] cellItems = [];
+
+    /// <summary>Per cell, the layers (as mask bits) of the shapes filed in it at the last rebuild; good while no object's layer has changed since.</summary>
+    private int[] cellLayers = [];
+    private int builtLayerVersion = -1;
     private readonly List<int> loose = [];
     private int entryCount;
     private int stamp;
@@ -81,16 +87,11 @@ internal sealed class StaticShapeGrid
     /// Shapes are visited once each, cell by cell from the origin out; <paramref name="visitor"/>
     /// returns the best hit distance so far, and the walk stops at the first cell that starts beyond it.
     /// </remarks>
-    public float Walk<TVisitor>(in JVector origin, in JVector direction, float maxDistance, ref TVisitor visitor)
+    /// <param name="layerMask">Layers the visitor accepts: a cell with none of them is passed over (a sensor that sees only cars and props crosses road cells without a look).</param>
+    public float Walk<TVisitor>(in JVector origin, in JVector direction, float maxDistance, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IShapeVisitor
     {
-        stamp++;
-        if (stamp == int.MaxValue)
-        {
-            Array.Clear(stamps);
-            stamp = 1;
-        }
-
+        NextStamp();
         var best = maxDistance;
         foreach (var index in loose)
             best = Visit(index, ref visitor, best);
@@ -114,11 +115,17 @@ internal sealed class StaticShapeGrid
         var nextZ = Crossing(origin.Z, direction.Z, minZ + ((cz + (stepZ > 0 ? 1 : 0)) * cellSize));
         var deltaX = direction.X != 0f ? cellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
         var deltaZ = direction.Z != 0f ? cellSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        // Cell layers hold only while no object has changed layer since the grid was built.
+        var byLayer = builtLayerVersion == SceneObject.LayerVersion;
         while (true)
         {
             var cell = (cz * columns) + cx;
-            for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
-                best = Visit(cellItems[i], ref visitor, best);
+            if (!byLayer || (cellLayers[cell] & layerMask) != 0)
+            {
+                for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
+                    best = Visit(cellItems[i], ref visitor, best);
+            }
+
             var cellLeave = MathF.Min(nextX, nextZ);
             // Nothing in a later cell can be nearer than where that cell begins.
             if (cellLeave > best || cellLeave > leave)
@@ -140,6 +147,50 @@ internal sealed class StaticShapeGrid
         }
     }
 
+    /// <summary>Adds to <paramref name="into"/> each live shape whose box touches <paramref name="box"/>, once each.</summary>
+    public void Collect(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        NextStamp();
+        foreach (var index in loose)
+            CollectEntry(index, in box, into);
+        if (columns == 0 || box.Max.X < minX || box.Max.Z < minZ || box.Min.X > minX + (columns * cellSize) || box.Min.Z > minZ + (rows * cellSize))
+            return;
+        var x0 = Cell(box.Min.X, minX, columns);
+        var x1 = Cell(box.Max.X, minX, columns);
+        var z0 = Cell(box.Min.Z, minZ, rows);
+        var z1 = Cell(box.Max.Z, minZ, rows);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = (z * columns) + x;
+                for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
+                    CollectEntry(cellItems[i], in box, into);
+            }
+        }
+    }
+
+    private void CollectEntry(int index, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        if (stamps[index] == stamp)
+            return;
+        stamps[index] = stamp;
+        ref var entry = ref entries[index];
+        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion || JBoundingBox.Disjoint(in box, entry.Shape.WorldBoundingBox))
+            return;
+        into.Add(entry.Shape);
+    }
+
+    private void NextStamp()
+    {
+        stamp++;
+        if (stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+    }
+
     private float Visit<TVisitor>(int index, ref TVisitor visitor, float best)
         where TVisitor : struct, IShapeVisitor
     {
@@ -154,6 +205,7 @@ internal sealed class StaticShapeGrid
 
     private void Rebuild(List<BodyLink> statics)
     {
+        builtLayerVersion = SceneObject.LayerVersion;
         entryCount = 0;
         staleEntries = 0;
         loose.Clear();
@@ -180,6 +232,7 @@ internal sealed class StaticShapeGrid
             columns = rows = 0;
             cellStart = [0];
             cellItems = [];
+            cellLayers = [];
             return;
         }
 
@@ -200,6 +253,7 @@ internal sealed class StaticShapeGrid
         for (var c = 0; c < counts.Length - 1; c++)
             cellStart[c + 1] = cellStart[c] + counts[c];
         cellItems = new int[cellStart[^1]];
+        cellLayers = new int[columns * rows];
         Array.Clear(counts);
         for (var i = 0; i < entryCount; i++)
             File(i, counts, cellItems);
@@ -227,7 +281,11 @@ internal sealed class StaticShapeGrid
             {
                 var cell = (z * columns) + x;
                 if (items is not null)
+                {
                     items[cellStart[cell] + counts[cell]] = index;
+                    cellLayers[cell] |= entries[index].LayerBit;
+                }
+
                 counts[cell]++;
             }
         }
@@ -243,7 +301,8 @@ internal sealed class StaticShapeGrid
             Array.Resize(ref stamps, entries.Length);
         }
 
-        entries[entryCount] = new Entry(shape, link, link.PoseVersion);
+        var layerBit = shape is IColliderShape { Collider: var collider } ? 1 << (collider.SceneObject.Layer & 31) : -1;
+        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit);
         return entryCount++;
     }
 
@@ -286,7 +345,8 @@ internal sealed class StaticShapeGrid
     private static float Crossing(float start, float direction, float boundary) =>
         direction != 0f ? (boundary - start) / direction : float.PositiveInfinity;
 
-    private readonly record struct Entry(RigidBodyShape Shape, BodyLink Link, int Version);
+    /// <param name="LayerBit">The mask bit of the shape's layer when filed (all bits for a shape of no collider).</param>
+    private readonly record struct Entry(RigidBodyShape Shape, BodyLink Link, int Version, int LayerBit);
 }
 
 /// <summary>What a <see cref="StaticShapeGrid"/> walk does with each shape it meets.</summary>

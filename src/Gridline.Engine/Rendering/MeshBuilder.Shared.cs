@@ -17,6 +17,8 @@ public sealed partial class MeshBuilder
     /// </remarks>
     public Mesh ToSharedMesh(string name)
     {
+        if (discards)
+            throw new InvalidOperationException($"Mesh '{name}': a builder for drawing only keeps no triangles for a collider.");
         var slots = new Dictionary<(int, int, int), int>(vertices.Count / 4);
         var shared = new List<Vector3>(vertices.Count / 4);
         var sums = new List<Vector3>(vertices.Count / 4);

@@ -24,9 +24,9 @@ public sealed partial class MeshBuilder
     /// <summary>Applied to every position added from now on (row-vector convention, as <see cref="Scenes.Transform.LocalToWorld"/>).</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
-    public int VertexCount => vertices.Count;
+    public int VertexCount => vertices.Count + discardedVertices;
 
-    public int TriangleCount => indices.Count / 3;
+    public int TriangleCount => (indices.Count + discardedIndices) / 3;
 
     /// <summary>One triangle, front towards <c>(b − a) × (c − a)</c>; a triangle of no area is dropped.</summary>
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color? color = null)
@@ -43,9 +43,7 @@ public sealed partial class MeshBuilder
         var first = Emit(a, normal, color);
         Emit(b, normal, color);
         Emit(c, normal, color);
-        indices.Add(first);
-        indices.Add(first + 1);
-        indices.Add(first + 2);
+        AddIndices(first, first + 1, first + 2);
         return this;
     }
 
@@ -71,14 +69,12 @@ public sealed partial class MeshBuilder
             return this;
         var normal = Vector3.Normalize(newell);
 
-        var first = vertices.Count;
+        var first = VertexCount;
         foreach (var corner in placed)
             Emit(corner, normal, color);
         for (var i = 1; i < placed.Length - 1; i++)
         {
-            indices.Add(first);
-            indices.Add(first + i);
-            indices.Add(first + i + 1);
+            AddIndices(first, first + i, first + i + 1);
         }
 
         return this;
@@ -233,9 +229,10 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A new mesh with everything added so far; the builder keeps its contents.</summary>
-    public Mesh ToMesh(string name) =>
-        new(name, [.. vertices], [.. normals], [.. indices], hasColors ? [.. colors] : null);
+    /// <summary>A new mesh with everything added so far (empty from a builder that <see cref="Keeps"/> nothing); the builder keeps its contents.</summary>
+    public Mesh ToMesh(string name) => discards
+        ? new(name, [], [], [])
+        : new(name, [.. vertices], [.. normals], [.. indices], hasColors ? [.. colors] : null);
 
     public void Clear()
     {
@@ -244,6 +241,8 @@ public sealed partial class MeshBuilder
         colors.Clear();
         indices.Clear();
         hasColors = false;
+        discardedVertices = 0;
+        discardedIndices = 0;
         Transform = Matrix4x4.Identity;
     }
 
@@ -302,6 +301,8 @@ public sealed partial class MeshBuilder
 
     private int Emit(Vector3 position, Vector3 normal, Color? color)
     {
+        if (discards)
+            return vertices.Count + discardedVertices++;
         if (color is not null && !hasColors)
         {
             hasColors = true;

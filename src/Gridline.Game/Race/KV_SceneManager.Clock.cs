@@ -59,38 +59,40 @@ public sealed partial class KV_SceneManager
     /// <summary>Formats <paramref name="seconds"/> as mm:ss.fff into <see cref="timeString"/> and the clock label.</summary>
     /// <remarks>
     /// Rounded to the nearest millisecond; minutes are those within the hour (0..59). A time below
-    /// zero, as on the frame the countdown runs out, shows as 00:00.000.
+    /// zero, as on the frame the countdown runs out, shows as 00:00.000. The label takes the
+    /// characters; no string is made until something reads one (a headless race makes none).
     /// </remarks>
     public void GenTimeSpanFromSeconds(double seconds)
     {
         var totalMilliseconds = seconds > 0 ? (long)Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero) : 0L;
-        // Built once per shown millisecond, in one string: the clock is written every frame.
-        if (totalMilliseconds != shownClockMilliseconds || shownClockText is null)
+        if (totalMilliseconds != shownClockMilliseconds)
         {
             shownClockMilliseconds = totalMilliseconds;
-            shownClockText = ClockText(totalMilliseconds);
+            shownClockText = null;
         }
 
-        timeString = shownClockText;
-
         if (managerReference.timerText is { } label)
-            label.Text = timeString;
+        {
+            Span<char> text = stackalloc char[ClockLength];
+            WriteClock(text, totalMilliseconds);
+            label.SetText(text);
+        }
     }
 
+    /// <summary>Characters of the clock text, mm:ss.fff.</summary>
+    private const int ClockLength = 9;
+
     /// <summary>mm:ss.fff for a whole number of milliseconds, minutes within the hour.</summary>
-    private static string ClockText(long totalMilliseconds)
+    private static string ClockText(long totalMilliseconds) =>
+        string.Create(ClockLength, totalMilliseconds, static (text, t) => WriteClock(text, t));
+
+    private static void WriteClock(Span<char> text, long totalMilliseconds)
     {
-        var minutes = (int)(totalMilliseconds / 60_000 % 60);
-        var wholeSeconds = (int)(totalMilliseconds / 1000 % 60);
-        var milliseconds = (int)(totalMilliseconds % 1000);
-        return string.Create(9, (minutes, wholeSeconds, milliseconds), static (text, t) =>
-        {
-            Digits(text[..2], t.minutes);
-            text[2] = ':';
-            Digits(text[3..5], t.wholeSeconds);
-            text[5] = '.';
-            Digits(text[6..], t.milliseconds);
-        });
+        Digits(text[..2], (int)(totalMilliseconds / 60_000 % 60));
+        text[2] = ':';
+        Digits(text[3..5], (int)(totalMilliseconds / 1000 % 60));
+        text[5] = '.';
+        Digits(text[6..], (int)(totalMilliseconds % 1000));
 
         static void Digits(Span<char> into, int value)
         {

@@ -38,6 +38,10 @@ public sealed partial class KV_SceneManager
             Log.Info("Racer " + i.ToString(CultureInfo.InvariantCulture) + " finished the race.");
         }
 
+        // The places of the previous pass, sorted once: nothing below changes a place before the ranking.
+        for (var k = 0; k < racers; k++)
+            toSort[k] = racerInfo[k].position;
+        Array.Sort(toSort);
         for (var i = 0; i < racers; i++)
         {
             ref var r = ref racerInfo[i];
@@ -56,16 +60,10 @@ public sealed partial class KV_SceneManager
     /// <summary>Writes racer <paramref name="i"/>'s name into the row of the place it holds.</summary>
     private void WriteStandingsRow(int i)
     {
-        for (var k = 0; k < racerInfo.Length; k++)
-            toSort[k] = racerInfo[k].position;
-        Array.Sort(toSort);
         var place = racerInfo[i].position;
         var rows = managerReference.positionText;
-        foreach (var p in toSort)
-        {
-            if (p == place && p >= 1 && p <= rows.Length)
-                rows[p - 1].Text = RowText(i, p);
-        }
+        if (place >= 1 && place <= rows.Length)
+            rows[place - 1].Text = RowText(i, place);
     }
 
     /// <summary>Places every racer: those who have finished by their finish, ahead of those still racing, who are placed by score.</summary>

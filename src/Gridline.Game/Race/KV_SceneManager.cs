@@ -56,10 +56,19 @@ public sealed partial class KV_SceneManager : Behaviour, ICheckpointListener
     /// <summary>Seconds left in the countdown before the start; seconds of race time after it.</summary>
     public float gameTime;
 
-    /// <summary>The last formatted clock text, mm:ss.fff.</summary>
-    public string timeString = "";
+    /// <summary>The last formatted clock text, mm:ss.fff ("" before the clock was first formatted).</summary>
+    /// <remarks>Made on reading: the clock is formatted every frame, and only the finish window reads it as a string.</remarks>
+    public string timeString
+    {
+        get
+        {
+            if (shownClockText is null && shownClockMilliseconds >= 0)
+                shownClockText = ClockText(shownClockMilliseconds);
+            return shownClockText ?? "";
+        }
+    }
 
-    /// <summary>The clock text last built, and the milliseconds it was built for.</summary>
+    /// <summary>The clock text last built (null until read), and the milliseconds it shows.</summary>
     private string? shownClockText;
     private long shownClockMilliseconds = -1;
 

@@ -51,7 +51,7 @@ public sealed partial class KV_CarController
             gearText.Text = (currentGear + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Writes the speed into its label, building a new string only when the shown digits change.</summary>
+    /// <summary>Writes the speed into its label as characters: a string is made only when the label is read (drawn).</summary>
     private static void ShowSpeed(TextLabel label, float value)
     {
         Span<char> digits = stackalloc char[48];
@@ -61,8 +61,7 @@ public sealed partial class KV_CarController
             return;
         }
 
-        if (!label.Text.AsSpan().SequenceEqual(digits[..written]))
-            label.Text = new string(digits[..written]);
+        label.SetText(digits[..written]);
     }
 
     /// <summary>The player's car at start: sound setting, gearbox, upgrades, HUD buttons and a full nitro tank.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridline.Engine.Hosting;
+using Gridline.Engine.Mathematics;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Rendering;
 using Gridline.Engine.Storage;
@@ -39,5 +40,26 @@ public class DrawingDataTests
         Assert.Equal(kept, look!.Mesh is not null);
         Assert.True(PhysicsWorld.Of(host.Scenes.Active!).Raycast(new Vector3(3f, 5f, -2f), -Vector3.UnitY, 10f, ~0, out var hit));
         Assert.Equal(5f, hit.Distance, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABuilderForDrawing_CountsAsAnyOther_ButKeepsNothingWhereNothingIsDrawn(bool keepDrawingData)
+    {
+        _ = new EngineHost(new InMemoryPreferences(), new HostOptions { KeepDrawingData = keepDrawingData });
+        var builder = MeshBuilder.ForDrawing()
+            .AddBox(Vector3.Zero, Vector3.One, Color.Red)
+            .AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitX * 2f)
+            .AddPolygon([Vector3.Zero, Vector3.UnitX, new Vector3(1f, 0f, 1f), Vector3.UnitZ]);
+
+        Assert.Equal(keepDrawingData, builder.Keeps);
+        Assert.Equal(24 + 4, builder.VertexCount);
+        Assert.Equal(12 + 2, builder.TriangleCount);
+        Assert.Equal(keepDrawingData ? 14 : 0, builder.ToMesh("drawn").TriangleCount);
+        if (keepDrawingData)
+            Assert.Equal(14, builder.ToSharedMesh("solid").TriangleCount);
+        else
+            Assert.Throws<InvalidOperationException>(() => builder.ToSharedMesh("solid"));
     }
 }

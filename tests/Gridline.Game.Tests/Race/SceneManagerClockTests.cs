@@ -27,6 +27,26 @@ public sealed class SceneManagerClockTests
         Assert.Equal(expected, label.Text);
     }
 
+    [Fact]
+    public void TheClockLabel_TakesCharacters_SoRunningTheClockMakesNoString_UntilTheTextIsRead()
+    {
+        var label = new TextLabel();
+        var manager = new KV_SceneManager { managerReference = new ManagerReference { timerText = label } };
+        manager.GenTimeSpanFromSeconds(1.0);
+        Assert.Equal("00:01.000", label.Text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 60; frame++)
+            manager.GenTimeSpanFromSeconds(1.0 + (frame / 60.0));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("00:02.000", label.Text);
+        Assert.Equal("00:02.000", manager.timeString);
+        label.Text = "DNF";
+        manager.GenTimeSpanFromSeconds(2.0);
+        Assert.Equal("00:02.000", label.Text);
+    }
+
     [Theory]
     [InlineData(-0.004)]
     [InlineData(-0.016)]
