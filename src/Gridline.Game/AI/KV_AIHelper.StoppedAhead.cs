@@ -31,10 +31,10 @@ public sealed partial class KV_AIHelper
             return float.PositiveInfinity;
         var racers = sceneManager!.racerInfo;
         var reach = (speed * speed / (2f * StoppedBraking)) + StoppedLookBeyond + CarLength;
-        var here = route.GetRoutePoint(progressDistance);
-        var hereRight = new Vector3(here.direction.Z, 0f, -here.direction.X);
-        var ownAlong = progressDistance + Vector3.Dot(position - here.position, here.direction);
-        var ownAcross = Vector3.Dot(position - here.position, hereRight);
+        // This car's own place on the route, worked out only once a stopped racer is in reach (route queries cost).
+        var placed = false;
+        var ownAlong = 0f;
+        var ownAcross = 0f;
 
         var limit = float.PositiveInfinity;
         for (var r = 0; r < racers.Length; r++)
@@ -45,6 +45,14 @@ public sealed partial class KV_AIHelper
             var distance = Vector3.Distance(them, position);
             if (distance > reach || distance < CarLength || other.Velocity.Length() > StoppedSpeed)
                 continue;
+
+            if (!placed)
+            {
+                var here = route.GetRoutePoint(progressDistance);
+                ownAlong = progressDistance + Vector3.Dot(position - here.position, here.direction);
+                ownAcross = Vector3.Dot(position - here.position, new Vector3(here.direction.Z, 0f, -here.direction.X));
+                placed = true;
+            }
 
             // Where along the road it is: the straight distance first, then once corrected by how far the route point misses it.
             var at = ownAlong + distance;
