@@ -56,6 +56,7 @@ internal static class RaceRun
         var profile = new FrameProfile(host, RacePhase.Now, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         // GRIDLINE_BENCH_ALLOCATIONS=1 names the types the race frames allocate (the listening costs time).
         using var sampler = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+        using var jit = Environment.GetEnvironmentVariable("GRIDLINE_BENCH_JIT") is { } jitPath ? new JitSampler { Clock = () => host.Clock.Time } : null;
         // GRIDLINE_BENCH_HOOKS=S times every hook call by behaviour type in the race frames
         // after S seconds of game time (the first tens of seconds run code the runtime has not optimised yet; the timing costs time).
         var hooksAfter = float.TryParse(Environment.GetEnvironmentVariable("GRIDLINE_BENCH_HOOKS"), CultureInfo.InvariantCulture, out var s) ? s : float.NaN;
@@ -63,6 +64,7 @@ internal static class RaceRun
         while (host.Clock.Time < GameSecondsLimit && !EveryoneFinished())
         {
             sampler?.Counting = RacePhase.Now() == ProfilePhase.Racing;
+            jit?.Counting = RacePhase.Now() == ProfilePhase.Racing;
             timings?.Counting = RacePhase.Now() == ProfilePhase.Racing && host.Clock.Time >= hooksAfter;
             timings?.BeginFrame();
             profile.RunFrame(FrameTime);
@@ -71,6 +73,7 @@ internal static class RaceRun
 
         sampler?.Counting = false;
         sampler?.Print();
+        jit?.Print(Environment.GetEnvironmentVariable("GRIDLINE_BENCH_JIT")!);
         if (timings is not null)
             Console.Write(timings.Report());
 

@@ -4,14 +4,14 @@ using Gridline.Engine.Vehicles;
 namespace Gridline.Content.Cars;
 
 /// <summary>Keeps a part on a wheel's hub: it rides the suspension and steers, but does not spin (brake callipers).</summary>
-/// <remarks>Look only: nothing reads the part's pose, so a host with no renderer leaves it where it is.</remarks>
+/// <remarks>Look only: nothing reads the part's pose, so a host that runs no effects (headless) leaves it where it is.</remarks>
 public sealed class WheelHubFollower : Behaviour
 {
     public WheelCollider? Wheel { get; set; }
 
     protected override void OnLateUpdate()
     {
-        if (Wheel is null || Host?.Renderer is null)
+        if (Wheel is null || Host is not { RunsEffects: true })
             return;
         Wheel.GetHubPose(out var position, out var rotation);
         Transform.SetPositionAndRotation(position, rotation);

@@ -21,13 +21,15 @@ public sealed partial class AudioMixer
     /// <summary>Measures how fast the listener and each source move, from their positions a frame apart.</summary>
     private void UpdateMotion(AudioListener? listener, float seconds)
     {
+        // One easing factor for the frame, worked out once instead of once per source.
+        var settle = seconds > 0f ? 1f - MathF.Exp(-seconds / VelocitySmoothing) : 0f;
         if (listener is not null)
-            Track(listener.Transform.Position, seconds, ref listener.lastPosition, ref listener.velocity, ref listener.hasMotion);
+            Track(listener.Transform.Position, seconds, settle, ref listener.lastPosition, ref listener.velocity, ref listener.hasMotion);
         foreach (var source in sources)
-            Track(source.Transform.Position, seconds, ref source.lastPosition, ref source.velocity, ref source.hasMotion);
+            Track(source.Transform.Position, seconds, settle, ref source.lastPosition, ref source.velocity, ref source.hasMotion);
     }
 
-    private static void Track(Vector3 position, float seconds, ref Vector3 last, ref Vector3 velocity, ref bool hasMotion)
+    private static void Track(Vector3 position, float seconds, float settle, ref Vector3 last, ref Vector3 velocity, ref bool hasMotion)
     {
         if (!hasMotion)
         {
@@ -38,7 +40,7 @@ public sealed partial class AudioMixer
         {
             var measured = (position - last) / seconds;
             if (measured.LengthSquared() < TeleportSpeed * TeleportSpeed)
-                velocity += (measured - velocity) * (1f - MathF.Exp(-seconds / VelocitySmoothing));
+                velocity += (measured - velocity) * settle;
         }
 
         last = position;

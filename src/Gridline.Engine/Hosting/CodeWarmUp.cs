@@ -5,10 +5,10 @@ using Gridline.Engine.Scenes;
 
 namespace Gridline.Engine.Hosting;
 
-/// <summary>Compiles a component type's methods on a worker thread the first time a component of that type comes alive.</summary>
+/// <summary>Compiles a component type's methods on a worker thread the first time a component of that type joins a scene.</summary>
 /// <remarks>
-/// A behaviour's code that first runs long after it came alive (the cars' driving code, which waits
-/// for the race start) was otherwise compiled on the main thread inside that one frame: 7–14 ms at a
+/// A behaviour's code that first runs long after it joined the scene (the cars' driving code, which
+/// waits for the race start) was otherwise compiled on the main thread inside that one frame: 7–14 ms at a
 /// race's release. Compiling it ahead here gives the same first-tier code the first call would
 /// have made; what a run does is unchanged. Types are compiled once per process, with the methods
 /// of their base types (up to <see cref="Component"/>) and of their nested types (closures, routines).

@@ -71,7 +71,7 @@ public sealed partial class EngineHost
     /// <summary>The random numbers of look-only effects (particle puffs): a stream apart from <see cref="Random"/>, so whether effects run never moves the run's other draws.</summary>
     public RandomSource EffectsRandom { get; }
 
-    /// <summary>Whether look-only effects run: always with a renderer, headless only if <see cref="HostOptions.EffectsWithoutRenderer"/>.</summary>
+    /// <summary>Whether look-only effects and poses run: always with a renderer, headless only if <see cref="HostOptions.EffectsWithoutRenderer"/>.</summary>
     public bool RunsEffects { get; }
 
     /// <summary>Mixed into the run's seed for <see cref="EffectsRandom"/>.</summary>

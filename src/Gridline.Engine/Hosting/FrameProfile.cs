@@ -43,6 +43,7 @@ public sealed class FrameProfile
     private double spikeSeconds;
     private double raceGcPauseSeconds;
     private double raceJitSeconds;
+    private int cpuHitches;
     private int frames;
     private double raceWallSeconds;
     private double raceGameSeconds;
@@ -88,6 +89,7 @@ public sealed class FrameProfile
         var collections = GC.CollectionCount(0);
         var paused = GC.GetTotalPauseDuration();
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var cpu = ThreadCpuClock.Seconds();
         var start = Stopwatch.GetTimestamp();
         host.RunFrame(seconds);
         var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -95,6 +97,7 @@ public sealed class FrameProfile
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var pauseSeconds = (GC.GetTotalPauseDuration() - paused).TotalSeconds;
         var jitSeconds = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalSeconds;
+        var cpuSeconds = ThreadCpuClock.Seconds() - cpu;
 
         if (frames++ == 0)
             FirstFrameMilliseconds = milliseconds;
@@ -113,7 +116,9 @@ public sealed class FrameProfile
             raceGameSeconds += host.Clock.DeltaTime;
             raceGcPauseSeconds += pauseSeconds;
             raceJitSeconds += jitSeconds;
-            FileSections(milliseconds, pauseSeconds, jitSeconds);
+            FileSections(milliseconds, pauseSeconds, jitSeconds, cpuSeconds);
+            if (milliseconds > HitchMilliseconds && (cpuSeconds ?? double.PositiveInfinity) * 1000.0 > HitchMilliseconds)
+                cpuHitches++;
         }
         else if (before == ProfilePhase.Countdown)
         {
@@ -130,7 +135,7 @@ public sealed class FrameProfile
     private double countdownJitSeconds;
     private double countdownPauseSeconds;
 
-    private void FileSections(double milliseconds, double pauseSeconds, double jitSeconds)
+    private void FileSections(double milliseconds, double pauseSeconds, double jitSeconds, double? cpuSeconds)
     {
         var stats = host.Stats;
         var spike = milliseconds > SpikeMilliseconds;
@@ -168,6 +173,7 @@ public sealed class FrameProfile
         frame.Time = host.Clock.Time;
         frame.GcPauseMilliseconds = pauseSeconds * 1000.0;
         frame.JitMilliseconds = jitSeconds * 1000.0;
+        frame.CpuMilliseconds = cpuSeconds * 1000.0;
         for (var i = 0; i < FrameStats.SectionCount; i++)
             frame.Sections[i] = stats.Seconds((FrameSection)i) * 1000.0;
     }
@@ -186,10 +192,13 @@ public sealed class FrameProfile
         }
 
         text.AppendLine();
-        text.AppendLine(c, $"in race frames: GC pauses {raceGcPauseSeconds * 1000.0:0.0} ms, main-thread JIT {raceJitSeconds * 1000.0:0.0} ms");
+        text.AppendLine(c, $"in race frames: GC pauses {raceGcPauseSeconds * 1000.0:0.0} ms, main-thread JIT {raceJitSeconds * 1000.0:0.0} ms; slowest frames (their wall time, GC pause, JIT, the main thread's time on a CPU, top sections):");
         foreach (var frame in slowest.Where(f => f is not null).OrderByDescending(f => f.Milliseconds))
         {
-            text.Append(c, $"  {frame.Milliseconds:0.00} ms at {frame.Time:0.00} s: GC {frame.GcPauseMilliseconds:0.00}, JIT {frame.JitMilliseconds:0.00};");
+            text.Append(c, $"  {frame.Milliseconds:0.00} ms at {frame.Time:0.00} s: GC {frame.GcPauseMilliseconds:0.00}, JIT {frame.JitMilliseconds:0.00}");
+            if (frame.CpuMilliseconds is { } onCpu)
+                text.Append(c, $", on CPU {onCpu:0.00}");
+            text.Append(';');
             foreach (var i in Enumerable.Range(0, FrameStats.SectionCount).OrderByDescending(i => frame.Sections[i]).Take(3))
                 text.Append(c, $" {(FrameSection)i} {frame.Sections[i]:0.00}");
             text.AppendLine();
@@ -204,6 +213,7 @@ public sealed class FrameProfile
         public float Time;
         public double GcPauseMilliseconds;
         public double JitMilliseconds;
+        public double? CpuMilliseconds;
         public readonly double[] Sections = new double[FrameStats.SectionCount];
     }
 
@@ -218,7 +228,7 @@ public sealed class FrameProfile
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(c, $"run: {host.Clock.Time:0.0} s of game time in {wall:0.00} s of wall time, {host.Clock.Time / wall:0.0}x real time ({raceGameSeconds / Math.Max(raceWallSeconds, 1e-9):0.0}x over the race frames)");
         text.AppendLine(c, $"start-up: scene built {LoadSeconds:0.000} s after start, frame 0 {FirstFrameMilliseconds:0.0} ms, spawn frame {SpawnFrameMilliseconds:0.0} ms, race clock running {ClockRunningSeconds:0.000} s after start, countdown {CountdownSeconds:0.000} s (main-thread JIT {countdownJitSeconds:0.000} s, GC pauses {countdownPauseSeconds:0.000} s), countdown max {CountdownMaxMilliseconds:0.0} ms");
-        text.AppendLine(c, $"race frames: {sorted.Length}, p50 {median:0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {(sorted.Length > 0 ? sorted[^1] : 0):0.000} ms, over {HitchMilliseconds:0} ms: {sorted.Count(f => f > HitchMilliseconds)}");
+        text.AppendLine(c, $"race frames: {sorted.Length}, p50 {median:0.000} ms, p99 {Percentile(sorted, 0.99):0.000} ms, max {(sorted.Length > 0 ? sorted[^1] : 0):0.000} ms, over {HitchMilliseconds:0} ms: {sorted.Count(f => f > HitchMilliseconds)} ({cpuHitches} of them over {HitchMilliseconds:0} ms on a CPU; the rest waited for one)");
         var worst = Enumerable.Range(0, raceFrames.Count).OrderByDescending(i => raceFrames[i]).Take(5)
             .Select(i => string.Create(c, $"{raceFrames[i]:0.0} ms at {raceTimes[i]:0.00} s{(raceCollections[i] > 0 ? " (GC)" : "")}"));
         text.AppendLine(c, $"slowest race frames: {string.Join(", ", worst)}");
@@ -234,7 +244,7 @@ public sealed class FrameProfile
         return text.ToString();
     }
 
-    /// <summary>The headline figures on one line: × real time, race frame p50/p99/max ms, hitches, allocation median B, peak MB, race clock s, ratio to the bare step.</summary>
+    /// <summary>The headline figures on one line: × real time, race frame p50/p99/max ms, hitches (all, and those over on a CPU too), allocation median B, peak MB, race clock s, ratio to the bare step.</summary>
     public string Summary(BareStepFigures? bare)
     {
         var sorted = raceFrames.Order().ToArray();
@@ -242,11 +252,11 @@ public sealed class FrameProfile
         var ratio = bare is { MedianMicroseconds: > 0 } b ? median * 1000.0 / b.MedianMicroseconds : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{host.Clock.Time / RunSeconds,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {PeakWorkingSetMegabytes(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
+            $"{host.Clock.Time / RunSeconds,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {cpuHitches,5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {PeakWorkingSetMegabytes(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
     }
 
     /// <summary>Column heads of <see cref="Summary"/>.</summary>
-    public const string SummaryHeader = "    real   p50ms   p99ms   maxms  >8ms allocB/f peakMB  load  clock  ÷bare";
+    public const string SummaryHeader = "    real   p50ms   p99ms   maxms  >8ms   cpu allocB/f peakMB  load  clock  ÷bare";
 
     /// <summary>The value at <paramref name="fraction"/> of sorted values (0.5 the median); 0 for none.</summary>
     public static double Percentile(double[] sorted, double fraction) =>

@@ -37,15 +37,16 @@ public sealed class HostOptions
     public bool KeepDrawingData { get; init; } = true;
 
     /// <summary>
-    /// Whether look-only effects (particles, trails) still run in a host with no renderer. They draw from a random
-    /// source of their own, so turning them off never changes what else a run does. Tests that read effects leave it
+    /// Whether look-only work (particles, trails, the poses of wheel meshes and brake callipers) still runs in a host
+    /// with no renderer. Particles draw from a random source of their own and nothing else reads what this work
+    /// moves, so turning it off never changes what else a run does. Tests that read effects leave it
     /// on; the game's headless runs turn it off.
     /// </summary>
     public bool EffectsWithoutRenderer { get; init; } = true;
 
     /// <summary>
     /// Whether each component type's methods are compiled on a worker thread the first time a component of that type
-    /// comes alive, so code that first runs later (the cars' driving code at a race's start) is not compiled inside one
+    /// joins a scene, so code that first runs later (the cars' driving code at a race's start) is not compiled inside one
     /// frame. Players' runs set it; tests leave it off (it only changes when code is compiled, never what a run does).
     /// </summary>
     public bool CompileAhead { get; init; }

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         staticGrid.Update(statics, staticsVersion);
         var ray = new RaySegment(origin, direction, max);
         var visitor = new NearestRay(this, ray);
-        var best = staticGrid.Walk(in origin, in direction, max, ref visitor);
+        var best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
         foreach (var link in bodies)
         {
             if (link == queryIgnore)

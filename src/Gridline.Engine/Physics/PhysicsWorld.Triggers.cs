@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gridline.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -8,6 +9,9 @@ namespace Gridline.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> candidates = [];
+
+    /// <summary>Each rigid body's box for this step's trigger pass, in the order of the bodies.</summary>
+    private readonly List<JBoundingBox> bodyBoxes = [];
     private readonly HashSet<long> seenPairs = [];
     private List<TriggerPair> triggerPairs = [];
     private List<TriggerPair> nextTriggerPairs = [];
@@ -26,6 +30,9 @@ public sealed partial class PhysicsWorld
         nextTriggerPairs.Clear();
         seenPairs.Clear();
         staticGrid.Update(statics, staticsVersion);
+        bodyBoxes.Clear();
+        foreach (var body in bodies)
+            bodyBoxes.Add(BodyBox(body));
         foreach (var trigger in triggers)
         {
             if (trigger.Link is not { } link)
@@ -56,11 +63,11 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void GatherMovingShapes(in JBoundingBox box)
     {
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (JBoundingBox.Disjoint(in box, BodyBox(body)))
+            if (JBoundingBox.Disjoint(in box, in CollectionsMarshal.AsSpan(bodyBoxes)[i]))
                 continue;
-            foreach (var collider in body.Colliders)
+            foreach (var collider in bodies[i].Colliders)
             {
                 foreach (var shape in collider.Shapes)
                 {

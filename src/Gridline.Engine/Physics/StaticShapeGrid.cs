@@ -1,3 +1,4 @@
+using Gridline.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -29,6 +30,10 @@ internal sealed class StaticShapeGrid
     private int[] stamps = [];
     private int[] cellStart = [0];
     private int[] cellItems = [];
+
+    /// <summary>Per cell, the layers (as mask bits) of the shapes filed in it at the last rebuild; good while no object's layer has changed since.</summary>
+    private int[] cellLayers = [];
+    private int builtLayerVersion = -1;
     private readonly List<int> loose = [];
     private int entryCount;
     private int stamp;
@@ -82,7 +87,8 @@ internal sealed class StaticShapeGrid
     /// Shapes are visited once each, cell by cell from the origin out; <paramref name="visitor"/>
     /// returns the best hit distance so far, and the walk stops at the first cell that starts beyond it.
     /// </remarks>
-    public float Walk<TVisitor>(in JVector origin, in JVector direction, float maxDistance, ref TVisitor visitor)
+    /// <param name="layerMask">Layers the visitor accepts: a cell with none of them is passed over (a sensor that sees only cars and props crosses road cells without a look).</param>
+    public float Walk<TVisitor>(in JVector origin, in JVector direction, float maxDistance, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IShapeVisitor
     {
         NextStamp();
@@ -109,11 +115,17 @@ internal sealed class StaticShapeGrid
         var nextZ = Crossing(origin.Z, direction.Z, minZ + ((cz + (stepZ > 0 ? 1 : 0)) * cellSize));
         var deltaX = direction.X != 0f ? cellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
         var deltaZ = direction.Z != 0f ? cellSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        // Cell layers hold only while no object has changed layer since the grid was built.
+        var byLayer = builtLayerVersion == SceneObject.LayerVersion;
         while (true)
         {
             var cell = (cz * columns) + cx;
-            for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
-                best = Visit(cellItems[i], ref visitor, best);
+            if (!byLayer || (cellLayers[cell] & layerMask) != 0)
+            {
+                for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
+                    best = Visit(cellItems[i], ref visitor, best);
+            }
+
             var cellLeave = MathF.Min(nextX, nextZ);
             // Nothing in a later cell can be nearer than where that cell begins.
             if (cellLeave > best || cellLeave > leave)
@@ -193,6 +205,7 @@ internal sealed class StaticShapeGrid
 
     private void Rebuild(List<BodyLink> statics)
     {
+        builtLayerVersion = SceneObject.LayerVersion;
         entryCount = 0;
         staleEntries = 0;
         loose.Clear();
@@ -219,6 +232,7 @@ internal sealed class StaticShapeGrid
             columns = rows = 0;
             cellStart = [0];
             cellItems = [];
+            cellLayers = [];
             return;
         }
 
@@ -239,6 +253,7 @@ internal sealed class StaticShapeGrid
         for (var c = 0; c < counts.Length - 1; c++)
             cellStart[c + 1] = cellStart[c] + counts[c];
         cellItems = new int[cellStart[^1]];
+        cellLayers = new int[columns * rows];
         Array.Clear(counts);
         for (var i = 0; i < entryCount; i++)
             File(i, counts, cellItems);
@@ -266,7 +281,11 @@ internal sealed class StaticShapeGrid
             {
                 var cell = (z * columns) + x;
                 if (items is not null)
+                {
                     items[cellStart[cell] + counts[cell]] = index;
+                    cellLayers[cell] |= entries[index].LayerBit;
+                }
+
                 counts[cell]++;
             }
         }
@@ -282,7 +301,8 @@ internal sealed class StaticShapeGrid
             Array.Resize(ref stamps, entries.Length);
         }
 
-        entries[entryCount] = new Entry(shape, link, link.PoseVersion);
+        var layerBit = shape is IColliderShape { Collider: var collider } ? 1 << (collider.SceneObject.Layer & 31) : -1;
+        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit);
         return entryCount++;
     }
 
@@ -325,7 +345,8 @@ internal sealed class StaticShapeGrid
     private static float Crossing(float start, float direction, float boundary) =>
         direction != 0f ? (boundary - start) / direction : float.PositiveInfinity;
 
-    private readonly record struct Entry(RigidBodyShape Shape, BodyLink Link, int Version);
+    /// <param name="LayerBit">The mask bit of the shape's layer when filed (all bits for a shape of no collider).</param>
+    private readonly record struct Entry(RigidBodyShape Shape, BodyLink Link, int Version, int LayerBit);
 }
 
 /// <summary>What a <see cref="StaticShapeGrid"/> walk does with each shape it meets.</summary>

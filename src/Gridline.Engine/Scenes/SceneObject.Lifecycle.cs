@@ -43,6 +43,9 @@ public sealed partial class SceneObject
     {
         if (component.IsDestroyed || Scene is null)
             return;
+        // As soon as it is in a scene, live or not: a behaviour enabled later (a car's AI at the start) then runs compiled code.
+        if (Scene.Host.CompilesAhead)
+            Hosting.CodeWarmUp.Note(component.GetType());
         var active = ActiveInHierarchy;
         if (active && !component.IsCreated)
         {
@@ -58,8 +61,6 @@ public sealed partial class SceneObject
         {
             component.IsLive = true;
             Scene.Host.Behaviours.Register(component);
-            if (Scene.Host.CompilesAhead)
-                Hosting.CodeWarmUp.Note(component.GetType());
             component.CallEnable();
         }
         else if (!shouldBeLive && component.IsLive)

@@ -20,8 +20,26 @@ public sealed partial class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private static int layerVersion;
+    private int layer;
+
     /// <summary>Layer 0..31, for camera culling and ray-cast masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            // An object not in a scene yet (set up before it joins) has nothing filed by its layer to invalidate.
+            if (Scene is not null)
+                Interlocked.Increment(ref layerVersion);
+        }
+    }
+
+    /// <summary>Counts every change of the layer of an object in a scene, so what is worked out from layers can be kept until one changes.</summary>
+    internal static int LayerVersion => Volatile.Read(ref layerVersion);
 
     public Transform Transform { get; }
 

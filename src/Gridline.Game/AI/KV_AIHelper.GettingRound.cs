@@ -208,7 +208,7 @@ public sealed partial class KV_AIHelper
 
         if (backingOff)
         {
-                // Backing with the wheels turned away from the pass side swings the nose out towards it.
+            // Backing with the wheels turned away from the pass side swings the nose out towards it.
             roundSteering = -roundSide;
             return -BackOffSpeed;
         }

@@ -16,8 +16,13 @@ public sealed partial class KV_AIHelper
     /// <summary>Degrees past <see cref="slideStart"/> at which the throttle is fully closed.</summary>
     public float slideRange = 6f;
 
-    /// <summary>Share of the slip angle the driver steers against once the car slides (1: front wheels along the car's path).</summary>
-    public float counterSteer = 1f;
+    /// <summary>Steering against the slide, in slip angles of front-wheel angle once the car slides fully (1: front wheels along the car's path).</summary>
+    /// <remarks>
+    /// Twice the slip: the bearing to the target still pulls the steering into the turn. At once the
+    /// slip, a Harrow Sport driven into 40 m hairpins at the full corner speed (its rear grip not
+    /// taken off) still spun round; at twice it peaks at 13°.
+    /// </remarks>
+    public float counterSteer = 2f;
 
     /// <summary>How far the nose has turned past the car's path into the turn, degrees (0 while the car follows its nose or runs wide).</summary>
     public float oversteer;

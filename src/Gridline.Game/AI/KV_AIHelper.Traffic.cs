@@ -97,8 +97,13 @@ public sealed partial class KV_AIHelper
         LookForStandingRacer(position, forward, right, speed);
         // A standing car is driven round by its own move (which may back off: a limit below zero).
         var round = GetRound(velocity) * MilesPerHourPerMetrePerSecond;
+        round = MathF.Min(round, StoppedAheadLimit(position, speed, out var stoppedSide) * MilesPerHourPerMetrePerSecond);
         if (float.IsPositiveInfinity(nearest) || nearestRacer == roundRacer)
+        {
+            if (roundSteering is null)
+                wantedPassShift = stoppedSide * PassOffset;
             return MathF.Min(desired, round);
+        }
 
         // Pass on the side the other car leaves free; square behind it, on the side the route lies.
         var passSide = MathF.Abs(across) < SquareBehind

@@ -15,7 +15,8 @@ namespace Gridline.Game.AI;
 /// <see cref="KV_CarController.Move"/>. Body turns and resets go through the car's rigid body, so the
 /// physics world takes them at its next step. Without a "Scene Manager" carrying the race manager and
 /// the circuit it logs once and switches itself off. Main thread only. The partial files split it by
-/// idea: the target and progress, obstacles and getting unstuck, and driving.
+/// idea: the target and progress, obstacles and getting unstuck, driving, traffic, getting round a
+/// standing car, and catching a slide.
 /// </remarks>
 public sealed partial class KV_AIHelper : Behaviour
 {

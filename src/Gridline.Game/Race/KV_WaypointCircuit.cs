@@ -32,6 +32,9 @@ public sealed partial class KV_WaypointCircuit : Behaviour
     /// <summary>Number of samples of the route drawing.</summary>
     public float editorVisualisationSubsteps = 100f;
 
+    /// <summary>The <see cref="distances"/> array built here when it never decreases, so a query may halve its way to the point; null otherwise.</summary>
+    private float[]? ordered;
+
     // Scratch state of the last position query.
     private int p0n, p1n, p2n, p3n;
     private float i;
@@ -76,9 +79,7 @@ public sealed partial class KV_WaypointCircuit : Behaviour
         // A loop of no length (all waypoints in one place) cannot be wrapped into; start from 0.
         dist = Length > 0f && float.IsFinite(dist) ? MathX.Repeat(dist, Length) : 0f;
 
-        var point = 0;
-        while (point < numPoints && distances[point] < dist)
-            point++;
+        var point = FirstPointNotBefore(dist);
 
         p1n = (point - 1 + numPoints) % numPoints;
         p2n = point;
@@ -95,6 +96,31 @@ public sealed partial class KV_WaypointCircuit : Behaviour
         P2 = points[p2n];
         P3 = points[p3n];
         return CatmullRom(P0, P1, P2, P3, i);
+    }
+
+    /// <summary>The first of the first <see cref="numPoints"/> cached points whose distance is not below <paramref name="dist"/>; <see cref="numPoints"/> when none is.</summary>
+    /// <remarks>A binary search over distances that never decrease (the AI asks several times a frame per car); a walk from the start otherwise.</remarks>
+    private int FirstPointNotBefore(float dist)
+    {
+        if (!ReferenceEquals(distances, ordered))
+        {
+            var point = 0;
+            while (point < numPoints && distances[point] < dist)
+                point++;
+            return point;
+        }
+
+        int low = 0, high = numPoints;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (distances[middle] < dist)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+
+        return low;
     }
 
     /// <summary>The Catmull-Rom curve through <paramref name="p1"/> (at i = 0) and <paramref name="p2"/> (at i = 1), shaped by its neighbours.</summary>
@@ -125,6 +151,17 @@ public sealed partial class KV_WaypointCircuit : Behaviour
             points[k] = a.Position;
             distances[k] = sum;
             sum += Vector3.Distance(a.Position, b.Position);
+        }
+
+        ordered = distances;
+        for (var k = 1; k < distances.Length; k++)
+        {
+            // A missing waypoint leaves its entry at 0, and NaN never orders: walk such a route from the start.
+            if (!(distances[k] >= distances[k - 1]))
+            {
+                ordered = null;
+                break;
+            }
         }
     }
 

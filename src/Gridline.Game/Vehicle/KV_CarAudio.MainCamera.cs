@@ -8,13 +8,15 @@ namespace Gridline.Game.Vehicle;
 // Which camera the engine sound measures its range from.
 public sealed partial class KV_CarAudio
 {
-    /// <summary>Frames a found main camera is kept while no component comes or goes, so a viewport or depth change is seen within a quarter second.</summary>
-    private const int MainCameraSearchFrames = 15;
-
-    /// <summary>Each host's main camera, shared by all its cars and searched for again only when cameras may have changed.</summary>
+    /// <summary>Each host's live cameras and main camera, shared by all its cars; the cameras are gathered again only when a component comes or goes.</summary>
     private static readonly ConditionalWeakTable<EngineHost, MainCameraOfFrame> MainCameras = [];
 
     /// <summary>Position of the main camera: the live camera covering most of the screen, the one drawn on top on ties; null with no camera.</summary>
+    /// <remarks>
+    /// Picked once a frame from the live cameras, whose viewports and depths are read afresh; the list of them is
+    /// gathered again only when a component comes or goes (a walk over every live component, once every quarter
+    /// second for each host, was most of the engine sound's cost).
+    /// </remarks>
     private Vector3? MainCameraPosition()
     {
         var host = Host!;
@@ -23,24 +25,29 @@ public sealed partial class KV_CarAudio
         if (main.Frame != frame)
         {
             main.Frame = frame;
-            // A walk over every live component per frame was wasted in a race, where the cameras stay put.
             var liveVersion = host.Behaviours.LiveVersion;
-            if (main.LiveVersion != liveVersion || frame - main.SearchFrame >= MainCameraSearchFrames || main.Camera is { IsActiveAndEnabled: false })
+            if (main.LiveVersion != liveVersion)
             {
                 main.LiveVersion = liveVersion;
-                main.SearchFrame = frame;
-                main.Camera = FindMainCamera(host);
+                main.Cameras.Clear();
+                foreach (var component in host.Behaviours.Live)
+                {
+                    if (component is Camera camera)
+                        main.Cameras.Add(camera);
+                }
             }
+
+            main.Camera = MainOf(main.Cameras);
         }
 
-        return main.Camera is { IsDestroyed: false } camera ? camera.Transform.Position : null;
+        return main.Camera is { IsDestroyed: false } found ? found.Transform.Position : null;
     }
 
-    private static Camera? FindMainCamera(EngineHost host)
+    private static Camera? MainOf(List<Camera> cameras)
     {
         Camera? best = null;
         var bestArea = -1f;
-        foreach (var camera in host.FindObjectsOfType<Camera>())
+        foreach (var camera in cameras)
         {
             var area = camera.Viewport.Z * camera.Viewport.W;
             if (area > bestArea || (area == bestArea && camera.Depth >= best!.Depth))
@@ -55,8 +62,8 @@ public sealed partial class KV_CarAudio
 
     private sealed class MainCameraOfFrame
     {
+        public readonly List<Camera> Cameras = [];
         public int Frame = -1;
-        public int SearchFrame;
         public int LiveVersion = -1;
         public Camera? Camera;
     }

@@ -41,10 +41,14 @@ public sealed partial class KV_CarController
             accel = 0f;
         }
 
-        for (var i = 0; i < 4; i++)
+        // The wheel meshes are look only: a host that runs no effects (headless) leaves them be.
+        if (Host is { RunsEffects: true })
         {
-            m_WheelColliders[i].GetWorldPose(out var position, out var rotation);
-            m_WheelMeshes[i]?.Transform.SetPositionAndRotation(position, rotation);
+            for (var i = 0; i < 4; i++)
+            {
+                m_WheelColliders[i].GetWorldPose(out var position, out var rotation);
+                m_WheelMeshes[i]?.Transform.SetPositionAndRotation(position, rotation);
+            }
         }
 
         if (overrideSteering)

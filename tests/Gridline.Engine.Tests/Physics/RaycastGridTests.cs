@@ -84,4 +84,28 @@ public class RaycastGridTests
             Assert.True(HitsBlockAt(-15f + (i % 30)));
         }
     }
+
+    [Fact]
+    public void ARayForOneLayer_FindsAStaticColliderThatWasMovedOntoItsLayer()
+    {
+        const int Props = Layers.FirstUserLayer;
+        BoxCollider cone = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            PhysicsFixtures.AddGround(scene, size: 60f, cells: 23);
+            cone = PhysicsFixtures.AddStaticBox(scene, "Cone", new Vector3(0f, 0.5f, 10f), new Vector3(1f, 1f, 1f));
+        });
+        var world = PhysicsWorld.Of(harness.Scene);
+        harness.StepFrame();
+        bool SeesProp() => world.Raycast(new Vector3(0f, 0.5f, -20f), Vector3.UnitZ, 60f, 1 << Props, out var hit) && hit.Collider == cone;
+
+        // The ray crosses only ground cells and the cone's, none of them on the props layer yet.
+        Assert.False(SeesProp());
+        cone.SceneObject.Layer = Props;
+        Assert.True(SeesProp());
+        harness.StepFrame();
+        Assert.True(SeesProp());
+        cone.SceneObject.Layer = Layers.Default;
+        Assert.False(SeesProp());
+    }
 }

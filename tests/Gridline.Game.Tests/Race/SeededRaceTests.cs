@@ -78,18 +78,19 @@ public sealed class SeededRaceTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void AnIdleCarOnTheGrid_IsDrivenRound_NotShoved(int track)
+    [InlineData(0, 6, 8f)]
+    [InlineData(1, 6, 8f)]
+    [InlineData(2, 6, 8f)]
+    [InlineData(3, 6, 8f)]
+    [InlineData(0, 12, 12.5f)]
+    public void AnIdleCarOnTheGrid_IsDrivenRound_NotShoved(int track, int racers, float seconds)
     {
         // The player's car is left standing on pole with nobody at the wheel; the field starts behind it,
-        // two of them square behind it in its own column.
+        // two (or five, of twelve) of them square behind it in its own column.
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1 });
         GameContent.Register(host);
         KVX_PlayerPrefs.SetVehicleNumber(3);
-        host.LoadFirstScene(RaceLaunch.Prepare(track, 6, 1));
+        host.LoadFirstScene(RaceLaunch.Prepare(track, racers, 1));
         KV_SceneManager? manager = null;
         while (manager is not { startedRace: true })
         {
@@ -103,7 +104,7 @@ public sealed class SeededRaceTests
         var past = new float[manager.racerInfo.Length];
         var fastest = 0f;
         var moved = 0f;
-        while (manager.gameTime < 8f)
+        while (manager.gameTime < seconds)
         {
             host.RunFrame(1f / 60f);
             fastest = MathF.Max(fastest, manager.racerInfo[0].rbody!.Velocity.Length() * 2.2369363f);
@@ -119,6 +120,6 @@ public sealed class SeededRaceTests
         Assert.True(moved < 0.05f, $"the idle car was pushed {moved:0.00} m");
         Assert.True(fastest < 0.5f, $"the idle car was nudged to {fastest:0.0} mph");
         var waiting = Enumerable.Range(1, past.Length - 1).Where(r => past[r] == 0f).ToList();
-        Assert.True(waiting.Count == 0, $"racers {string.Join(", ", waiting)} were not past the idle car 8 s after the start");
+        Assert.True(waiting.Count == 0, $"racers {string.Join(", ", waiting)} were not past the idle car {seconds} s after the start");
     }
 }

@@ -51,6 +51,25 @@ public sealed class WaypointCircuitTests
         Assert.Equal(40f, circuit.Length);
     }
 
+    [Fact]
+    public void TheHalvingSearch_FindsTheSamePlaces_AsAWalkFromTheStart()
+    {
+        // A long uneven loop, with two waypoints on one spot (a zero-length segment).
+        var positions = Enumerable.Range(0, 200)
+            .Select(k => new Vector3(MathF.Cos(k * 0.0314f) * (300f + (k % 7 * 3f)), 0f, MathF.Sin(k * 0.0314f) * 250f))
+            .ToArray();
+        positions[50] = positions[49];
+        var circuit = Build(positions, smoothRoute: true);
+        var walked = Build(positions, smoothRoute: true);
+        // A copy of the distances is not the array the circuit built, so it is walked from the start.
+        walked.distances = (float[])walked.distances.Clone();
+
+        for (var d = -50f; d < circuit.distances[^1] + 50f; d += 0.37f)
+            Assert.Equal(walked.GetRoutePosition(d), circuit.GetRoutePosition(d));
+        foreach (var d in circuit.distances)
+            Assert.Equal(walked.GetRoutePosition(d), circuit.GetRoutePosition(d));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
