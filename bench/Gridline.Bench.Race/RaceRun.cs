@@ -78,6 +78,7 @@ internal static class RaceRun
             Console.Write(timings.Report());
 
         var manager = KV_SceneManager.instance!;
+        profile.EndRun();
         var bare = PhysicsWorld.Of(host.Scenes.Active!).MeasureBareStep();
         Console.WriteLine($"{scene}: {manager.racerInfo.Count(r => r.finishedRace)}/{manager.racerInfo.Length} finished, race clock {manager.gameTime:0.0} s");
         // The finish order and times to the thousandth: a speed-up that leaves the race exactly as it was leaves this line as it was.

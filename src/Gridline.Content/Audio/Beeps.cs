@@ -25,11 +25,17 @@ internal static class Beeps
         return sound;
     }
 
+    /// <summary>Lengths of the menu select click's two blips, seconds.</summary>
+    public static readonly (float First, float Second) MenuSelectSeconds = (0.035f, 0.055f);
+
+    /// <summary>Lengths of the menu back click's two blips, seconds.</summary>
+    public static readonly (float First, float Second) MenuBackSeconds = (0.04f, 0.07f);
+
     /// <summary>A rising pair of blips.</summary>
-    public static float[] MenuSelect() => Blips((1320f, 0.035f), (1980f, 0.055f));
+    public static float[] MenuSelect() => Blips((1320f, MenuSelectSeconds.First), (1980f, MenuSelectSeconds.Second));
 
     /// <summary>A falling pair of blips.</summary>
-    public static float[] MenuBack() => Blips((990f, 0.04f), (660f, 0.07f));
+    public static float[] MenuBack() => Blips((990f, MenuBackSeconds.First), (660f, MenuBackSeconds.Second));
 
     /// <summary>A tone with a little of its second and third harmonics, decaying with time constant <paramref name="decay"/> seconds.</summary>
     private static float[] Tone(float hz, float seconds, float decay)

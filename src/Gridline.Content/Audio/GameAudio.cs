@@ -62,11 +62,22 @@ public static class GameAudio
     public static string Music(int index) => $"Audio Clip - Music {index}";
 
     /// <summary>Makes the sounds loadable by name through <paramref name="host"/>'s resources, and starts making every clip in the background.</summary>
+    /// <remarks>A host that <see cref="PlaysSilent"/> gets clips of the right lengths without samples, and nothing is synthesised for it.</remarks>
     public static void Register(EngineHost host)
     {
-        Presynthesise();
-        host.Resources.AddProvider(new GameAudioProvider());
+        var silent = PlaysSilent(host);
+        if (!silent)
+            Presynthesise();
+        host.Resources.AddProvider(new GameAudioProvider(silent));
     }
+
+    /// <summary>
+    /// Whether <paramref name="host"/>'s sound is never heard: it keeps no drawing data (a headless
+    /// player's run or a server) and has no sound device. Its clips keep only their lengths, so
+    /// plays start and end as they would, and the ~7 MB of samples and the music loops' scratch
+    /// are never made.
+    /// </summary>
+    public static bool PlaysSilent(EngineHost host) => !host.KeepsDrawingData && !host.Audio.IsAvailable;
 
     /// <summary>Starts synthesising every clip on a worker thread, once per process; later calls do nothing.</summary>
     /// <remarks>
@@ -95,11 +106,19 @@ public static class GameAudio
 
     /// <summary>The clip called <paramref name="name"/> as a clip of its own, over the samples made once per process (see <see cref="Presynthesise"/>).</summary>
     /// <returns>False when no sound has that name.</returns>
-    public static bool TryCreate(string name, out AudioClip? clip)
+    /// <param name="silent">A clip of the same length with no samples (<see cref="AudioClip.Silent"/>), nothing synthesised.</param>
+    public static bool TryCreate(string name, out AudioClip? clip, bool silent = false)
     {
         clip = null;
         if (!Clips.ContainsKey(name))
             return false;
+        if (silent)
+        {
+            ClipLengths.TryGet(name, out var samples);
+            clip = AudioClip.Silent(name, samples, Synth.SampleRate);
+            return true;
+        }
+
         Lazy<short[]>? made;
         lock (Bank)
         {

@@ -14,7 +14,7 @@ public static class OneShotSounds
     {
         foreach (var name in Names)
         {
-            if (GameAudio.TryCreate(name, out var clip) && clip is not null)
+            if (GameAudio.TryCreate(name, out var clip, GameAudio.PlaysSilent(host)) && clip is not null)
                 host.Resources.Add(name, Template(name, clip));
         }
     }

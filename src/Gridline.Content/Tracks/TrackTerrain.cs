@@ -7,7 +7,7 @@ using Gridline.Engine.Scenes;
 
 namespace Gridline.Content.Tracks;
 
-/// <summary>The ground of a track: square tiles, each a flat-shaded mesh and a triangle collider on the "Terrain" layer, and coarse land beyond them out to the fog.</summary>
+/// <summary>The ground of a track: square tiles, each a flat-shaded mesh and a triangle collider on the "Terrain" layer (<see cref="TrackTerrainCollision"/>), and coarse land beyond them out to the fog.</summary>
 internal static class TrackTerrain
 {
     public const int TileCells = 30;
@@ -29,30 +29,23 @@ internal static class TrackTerrain
                 var tile = scene.CreateObject($"Terrain Tile {ti} {tj}", root);
                 tile.Layer = GameLayers.Terrain;
                 var look = MeshBuilder.ForDrawing();
-                var solid = new MeshBuilder();
-                for (var i = i0; i < i1; i++)
+                // The shades are most of the terrain's building time; a run that draws nothing skips them.
+                for (var i = i0; look.Keeps && i < i1; i++)
                 {
                     for (var j = j0; j < j1; j++)
                     {
                         Vector3 a = ground.Point(i, j), b = ground.Point(i, j + 1), c = ground.Point(i + 1, j + 1), d = ground.Point(i + 1, j);
-                        // The shades are most of the terrain's building time; a run that draws nothing skips them.
-                        if (look.Keeps)
-                        {
-                            var center = (a + b + c + d) / 4f;
-                            track.Site.NearestRoad(new Vector2(center.X, center.Z), TrackGround.LevelReach, out var distance, out _);
-                            var near = distance < TrackGround.LevelReach;
-                            var hash = (i * 7919) + (j * 104729);
-                            look.AddTriangle(a, b, c, Shade(track.Design.Theme, a, b, c, near, hash));
-                            look.AddTriangle(a, c, d, Shade(track.Design.Theme, a, c, d, near, hash + 1));
-                        }
-
-                        solid.AddTriangle(a, b, c);
-                        solid.AddTriangle(a, c, d);
+                        var center = (a + b + c + d) / 4f;
+                        track.Site.NearestRoad(new Vector2(center.X, center.Z), TrackGround.LevelReach, out var distance, out _);
+                        var near = distance < TrackGround.LevelReach;
+                        var hash = (i * 7919) + (j * 104729);
+                        look.AddTriangle(a, b, c, Shade(track.Design.Theme, a, b, c, near, hash));
+                        look.AddTriangle(a, c, d, Shade(track.Design.Theme, a, c, d, near, hash + 1));
                     }
                 }
 
                 tile.AddComponent(new MeshRenderer { Mesh = look.ToMesh($"Terrain {ti} {tj}"), Material = track.Ground, CastsShadow = false });
-                tile.AddComponent(new MeshCollider { Mesh = solid.ToSharedMesh($"Terrain Collision {ti} {tj}") });
+                tile.AddComponent(new MeshCollider { Mesh = TrackTerrainCollision.Tile(track, i0, j0, i1, j1, $"Terrain Collision {ti} {tj}") });
             }
         }
 

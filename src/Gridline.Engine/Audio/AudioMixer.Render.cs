@@ -52,7 +52,7 @@ public sealed partial class AudioMixer
     private static void Run(ref AudioVoice voice, bool loop, float rate, int frames, Span<float> buffer, in Gains gains)
     {
         var clip = voice.Clip;
-        var length = clip?.Samples.Length ?? 0;
+        var length = clip?.SampleCount ?? 0;
         if (clip is null || length == 0)
         {
             voice.Active = false;
@@ -67,7 +67,7 @@ public sealed partial class AudioMixer
         {
             var toEnd = (long)Math.Ceiling((length - position) / step);
             var count = (int)Math.Clamp(toEnd, 1L, frames - done);
-            if (!buffer.IsEmpty)
+            if (!buffer.IsEmpty && clip.Samples.Length == length)
                 Render(clip.Samples, loop, position, step, count, buffer, done, voice.VolumeScale, gains);
             position += count * step;
             done += count;

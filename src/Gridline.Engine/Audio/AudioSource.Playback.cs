@@ -89,7 +89,7 @@ public sealed partial class AudioSource
             return;
         }
 
-        if (shot is null || shot.Samples.Length == 0)
+        if (shot is null || shot.SampleCount == 0)
             return;
         var wasSilent = !main.Active && !HasOneShots;
         oneShots ??= new AudioVoice[MaxOneShots];
@@ -104,7 +104,7 @@ public sealed partial class AudioSource
                 break;
             }
 
-            var progress = voice.Position / voice.Clip!.Samples.Length;
+            var progress = voice.Position / voice.Clip!.SampleCount;
             if (progress > furthest)
             {
                 furthest = progress;

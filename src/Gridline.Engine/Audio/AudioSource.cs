@@ -107,7 +107,7 @@ public sealed partial class AudioSource : Behaviour
         get => clip is null ? 0f : (float)(main.Position / clip.SampleRate);
         set
         {
-            if (clip is null || clip.Samples.Length == 0)
+            if (clip is null || clip.SampleCount == 0)
                 return;
             var position = float.IsNaN(value) ? 0.0 : (double)value * clip.SampleRate;
             if (main.Active && !paused)
@@ -117,7 +117,7 @@ public sealed partial class AudioSource : Behaviour
                 fromSilence = true;
             }
 
-            main.Position = Math.Clamp(position, 0.0, clip.Samples.Length - 1);
+            main.Position = Math.Clamp(position, 0.0, clip.SampleCount - 1);
         }
     }
 

@@ -82,15 +82,11 @@ internal static class CodeWarmUp
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException
+            or TypeLoadException or MissingMemberException or BadImageFormatException or IOException)
         {
-            // Methods the runtime cannot compile ahead (no body of IL) are compiled at first call, as before.
-        }
-        catch (InvalidOperationException)
-        {
-        }
-        catch (NotSupportedException)
-        {
+            // A method the runtime cannot compile ahead (no body of IL, a type it cannot load here) is compiled at its
+            // first call, as it always was.
         }
     }
 }

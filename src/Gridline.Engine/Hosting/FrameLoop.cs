@@ -61,15 +61,13 @@ internal static class FrameLoop
     }
 
     /// <summary>Once per scene, the given time after its load: one full, compacting collection of what loading left behind.</summary>
-    /// <remarks>Aggressive: the collector also gives back to the system the memory that loading's garbage took, instead of keeping it for later allocations (a race allocates almost nothing).</remarks>
     private static void CollectLoadingGarbage(EngineHost host)
     {
         if (host.CollectAfterLoad is not { } delay || host.Scenes.Active is not { } scene || scene.LoadGarbageCollected
             || host.Clock.TimeSinceSceneLoad < delay)
             return;
         scene.LoadGarbageCollected = true;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LoadingGarbage.Collect();
     }
 
     private static int RunPhysicsSteps(EngineHost host)

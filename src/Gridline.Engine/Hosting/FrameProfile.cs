@@ -81,6 +81,12 @@ public sealed class FrameProfile
     /// <summary>Wall seconds from the process's start to the end of the last frame run: the run itself, not what is measured after it (the bare step).</summary>
     public double RunSeconds { get; private set; }
 
+    /// <summary>The process's memory high-water mark when <see cref="EndRun"/> was called: the run's own, not the bare step's world built after it.</summary>
+    public double? RunPeakMegabytes { get; private set; }
+
+    /// <summary>Marks the end of the run before anything else is measured: the peak memory figures are the run's from here on.</summary>
+    public void EndRun() => RunPeakMegabytes = PeakWorkingSetMegabytes();
+
     /// <summary>Runs one frame of the host and files its figures.</summary>
     public void RunFrame(float seconds)
     {
@@ -233,7 +239,7 @@ public sealed class FrameProfile
             .Select(i => string.Create(c, $"{raceFrames[i]:0.0} ms at {raceTimes[i]:0.00} s{(raceCollections[i] > 0 ? " (GC)" : "")}"));
         text.AppendLine(c, $"slowest race frames: {string.Join(", ", worst)}");
         text.AppendLine(c, $"allocation per race frame: median {Percentile(bytes, 0.5):0} B, mean {(bytes.Length > 0 ? bytes.Average() : 0):0} B, max {(bytes.Length > 0 ? bytes[^1] : 0):0} B");
-        text.AppendLine(c, $"memory: peak working set {PeakWorkingSetMegabytes():0} MB, managed heap now {GC.GetTotalMemory(false) / 1048576.0:0} MB, GCs 0/1/2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        text.AppendLine(c, $"memory: peak working set {RunPeak():0} MB, managed heap now {GC.GetTotalMemory(false) / 1048576.0:0} MB, GCs 0/1/2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         if (bare is { } b)
         {
             text.AppendLine(c, $"bare physics step ({b.Triangles:N0} triangles, {b.Boxes} boxes, {b.RaysPerStep} rays; built in {b.BuildSeconds:0.000} s): p50 {b.MedianMicroseconds:0.0} us, p99 {b.P99Microseconds:0.0} us");
@@ -252,7 +258,7 @@ public sealed class FrameProfile
         var ratio = bare is { MedianMicroseconds: > 0 } b ? median * 1000.0 / b.MedianMicroseconds : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{host.Clock.Time / RunSeconds,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {cpuHitches,5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {PeakWorkingSetMegabytes(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
+            $"{host.Clock.Time / RunSeconds,7:0.0}x {median,7:0.000} {Percentile(sorted, 0.99),7:0.000} {(sorted.Length > 0 ? sorted[^1] : 0),7:0.00} {sorted.Count(f => f > HitchMilliseconds),5} {cpuHitches,5} {Percentile([.. raceAllocations.Order()], 0.5),7:0} {RunPeak(),6:0} {LoadSeconds,6:0.00} {ClockRunningSeconds,6:0.00} {ratio,6:0.00}x");
     }
 
     /// <summary>Column heads of <see cref="Summary"/>.</summary>
@@ -264,6 +270,8 @@ public sealed class FrameProfile
 
     private static double Percentile(long[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
+
+    private double RunPeak() => RunPeakMegabytes ?? PeakWorkingSetMegabytes();
 
     /// <summary>The most memory the process has held, megabytes: the kernel's high-water mark where it keeps one.</summary>
     public static double PeakWorkingSetMegabytes()

@@ -23,7 +23,8 @@ public sealed class HostOptions
     /// <summary>
     /// Seconds of game time after a scene load at which the host collects the garbage of loading
     /// and setting up in one go (a race spawns its cars 0.3 s in), so that it is not collected in
-    /// pieces mid-race; null never does. Players' runs set it; tests leave it off.
+    /// pieces mid-race; with it set, the host also collects once as soon as a scene is built,
+    /// before its first frame. Null never does. Players' runs set it; tests leave it off.
     /// </summary>
     public float? CollectAfterLoad { get; init; }
 

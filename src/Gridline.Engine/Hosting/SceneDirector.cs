@@ -99,6 +99,9 @@ public sealed class SceneDirector
         host.Random.Reseed(name);
         host.EffectsRandom.Reseed(name);
         build(scene);
+        // The build's garbage goes before the first frame adds the physics world's on top of it.
+        if (host.CollectAfterLoad is not null)
+            LoadingGarbage.Collect();
         Log.Info($"Loaded scene \"{name}\".");
     }
 }

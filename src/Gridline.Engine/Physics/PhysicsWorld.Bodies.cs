@@ -94,20 +94,24 @@ public sealed partial class PhysicsWorld
         collider.Id = ++nextColliderId;
         pending.Add(collider);
         if (collider.IsTrigger)
+        {
             triggers.Add(collider);
+            triggersVersion++;
+        }
     }
 
     internal void RemoveCollider(Collider collider)
     {
         if (collider.Link is not null)
             Detach(collider);
-        if (collider.IsTrigger)
-            triggers.Remove(collider);
+        if (collider.IsTrigger && triggers.Remove(collider))
+            triggersVersion++;
         collider.World = null;
     }
 
     internal void OnTriggerFlagChanged(Collider collider)
     {
+        triggersVersion++;
         if (!collider.IsTrigger)
         {
             triggers.Remove(collider);

@@ -33,9 +33,11 @@ public sealed partial class PhysicsWorld
         bodyBoxes.Clear();
         foreach (var body in bodies)
             bodyBoxes.Add(BodyBox(body));
+        MatchStaticTriggers();
         foreach (var trigger in triggers)
         {
-            if (trigger.Link is not { } link)
+            // Static triggers are matched from the bodies' side, above.
+            if (trigger.Link is not { IsStatic: false } link)
                 continue;
             foreach (var shape in trigger.Shapes)
             {
@@ -44,8 +46,7 @@ public sealed partial class PhysicsWorld
                 GatherMovingShapes(in box);
                 // A moving trigger also meets static shapes: from the ray grid, not the tree, which
                 // walked down past a track's road triangles for each car's trigger every step.
-                if (!link.IsStatic)
-                    staticGrid.Collect(in box, candidates);
+                staticGrid.Collect(in box, candidates);
                 foreach (var proxy in candidates)
                     ConsiderPair(trigger, link, shape, proxy);
             }

@@ -18,12 +18,36 @@ public sealed partial class KV_AIHelper
         if (beforeFirst && sceneManager.gameTime < StartPinTime && FirstWaypoint() is { } first)
         {
             targetingZero = true;
-            target!.SetPositionAndRotation(first.Position, first.Rotation);
+            target!.SetPositionAndRotation(first.Position + StartLane(first), first.Rotation);
         }
         else
         {
             targetingZero = false;
         }
+    }
+
+    /// <summary>Metres off waypoint 0's centre line beyond which a grid slot is not taken for this car's start lane.</summary>
+    private const float StartLaneLimit = 3.5f;
+
+    /// <summary>This car's sideways offset from waypoint 0's line where it stood at the start, or NaN until measured.</summary>
+    private float startLane = float.NaN;
+
+    /// <summary>
+    /// The move from waypoint 0 to the point level with this car's own grid column: each column runs straight
+    /// up to the first checkpoint side by side, instead of both closing on the one point in the middle and
+    /// merging into single file on the way.
+    /// </summary>
+    private Vector3 StartLane(Transform first)
+    {
+        var forward = Flat(first.Forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        if (float.IsNaN(startLane))
+        {
+            var offset = Vector3.Dot(CarPosition - first.Position, right);
+            startLane = MathF.Abs(offset) <= StartLaneLimit ? offset : 0f;
+        }
+
+        return right * startLane;
     }
 
     /// <summary>The target jumps to the next waypoint once the car is within <see cref="pointToPointThreshold"/> of it.</summary>

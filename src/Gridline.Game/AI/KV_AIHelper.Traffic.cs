@@ -15,7 +15,7 @@ public sealed partial class KV_AIHelper
     /// <summary>Gap kept to the car ahead: metres at rest, plus seconds of own speed.</summary>
     private const float StandingGap = 3f;
 
-    private const float GapSeconds = 0.45f;
+    private const float GapSeconds = 0.25f;
 
     /// <summary>Speed, metres per second, at which a car still creeps up on a slower one to get round it, down to a gap of <see cref="CrawlGap"/> metres.</summary>
     private const float CrawlSpeed = 3f;
@@ -105,6 +105,11 @@ public sealed partial class KV_AIHelper
             return MathF.Min(desired, round);
         }
 
+        // At the start a car pulling away ahead is followed in this car's own grid column, close up: aiming at
+        // the gap beside it would take the car into the other column, and the two columns merged into single file.
+        if (targetingZero && theirSpeed > speed - LaunchClosing)
+            return MathF.Min(MathF.Min(desired, LaunchFollow(nearest - CarLength, speed, theirSpeed) * MilesPerHourPerMetrePerSecond), round);
+
         // Pass on the side the other car leaves free; square behind it, on the side the route lies.
         var passSide = MathF.Abs(across) < SquareBehind
             ? (target is not null && Transform.InverseTransformPoint(target.Position).X < 0f ? -1f : 1f)
@@ -120,6 +125,24 @@ public sealed partial class KV_AIHelper
         if (gap > CrawlGap)
             follow = MathF.Max(follow, CrawlSpeed);
         return MathF.Min(MathF.Min(desired, follow * MilesPerHourPerMetrePerSecond), round);
+    }
+
+    /// <summary>Closing speed, m/s, below which a car ahead counts as pulling away at the start.</summary>
+    private const float LaunchClosing = 1f;
+
+    /// <summary>Braking, m/s², that the speed behind a car pulling away at the start must still allow to stop short of it.</summary>
+    private const float LaunchBraking = 5f;
+
+    /// <summary>Gap, metres, kept behind a car pulling away at the start: at rest, plus seconds of own speed.</summary>
+    private const float LaunchGap = 1.5f;
+
+    private const float LaunchSeconds = 0.2f;
+
+    /// <summary>The highest speed, m/s, from which this car could still stop behind the car ahead if it braked now at <see cref="LaunchBraking"/> as hard as this one can.</summary>
+    private static float LaunchFollow(float gap, float speed, float theirSpeed)
+    {
+        var room = MathF.Max(0f, gap - LaunchGap - (LaunchSeconds * speed));
+        return MathF.Sqrt((MathF.Max(0f, theirSpeed) * MathF.Max(0f, theirSpeed)) + (2f * LaunchBraking * room));
     }
 
     /// <summary>Moves <see cref="passShift"/> towards the side the last physics step chose, at <see cref="PassRate"/>.</summary>

@@ -203,6 +203,7 @@ public sealed partial class KV_AIHelper : Behaviour
         }
 
         progressDistance = 0f;
+        startLane = float.NaN;
         progressNum = 0;
         lastPosition = Transform.Position;
         if (progressStyle == ProgressStyle.PointToPoint && FirstWaypoint() is { } first)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gridline.Game.AI;
 
 /// <summary>Metres from each sensor to what its last cast hit; 0 when it hit nothing.</summary>
@@ -31,6 +33,7 @@ public sealed class SensorHitDistance
 
     /// <summary>The field of the sensor at <paramref name="index"/> in <see cref="SensorNames.All"/>, 0..23.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0..23.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref float At(int index)
     {
         switch (index)

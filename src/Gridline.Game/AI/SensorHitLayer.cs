@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gridline.Game.AI;
 
 /// <summary>Layer name of the object each sensor's last cast hit; empty when it hit nothing.</summary>
@@ -31,6 +33,7 @@ public sealed class SensorHitLayer
 
     /// <summary>The field of the sensor at <paramref name="index"/> in <see cref="SensorNames.All"/>, 0..23.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0..23.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref string At(int index)
     {
         switch (index)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gridline.Game.AI;
 
 /// <summary>Whether each sensor's ray hit something at its last cast.</summary>
@@ -31,6 +33,7 @@ public sealed class SensorHits
 
     /// <summary>The field of the sensor at <paramref name="index"/> in <see cref="SensorNames.All"/>, 0..23.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0..23.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref bool At(int index)
     {
         switch (index)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gridline.Game.AI;
 
 /// <summary>The car's 24 sensors, one field per sensor, set on the car's template.</summary>
@@ -31,6 +33,8 @@ public sealed class Sensors
 
     /// <summary>The field of the sensor at <paramref name="index"/> in <see cref="SensorNames.All"/>, 0..23.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0..23.</exception>
+    // Inlined: the detection walks all 24 slots of six such records for every car every frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref Sensor? At(int index)
     {
         switch (index)

@@ -113,7 +113,7 @@ public sealed partial class KV_CarCamera
     }
 
     /// <summary>Above <see cref="shakeStartSpeedFactor"/> (with shake on) jolts the chase camera to a random point around its start position; otherwise puts it back.</summary>
-    /// <remarks>The radius is <see cref="shakeAmount"/> × <see cref="speedFactor"/> metres; points come from the run's seeded random source.</remarks>
+    /// <remarks>The radius is <see cref="shakeAmount"/> × <see cref="speedFactor"/> metres; points come from the run's seeded effects random stream, so the shake never moves the game's own draws.</remarks>
     private void Shake()
     {
         var offset = cameraShake && speedFactor > shakeStartSpeedFactor
@@ -125,7 +125,7 @@ public sealed partial class KV_CarCamera
     /// <summary>A uniformly spread point inside the unit sphere.</summary>
     private Vector3 InsideUnitSphere()
     {
-        var random = Host!.Random;
+        var random = Host!.EffectsRandom;
         while (true)
         {
             var point = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));

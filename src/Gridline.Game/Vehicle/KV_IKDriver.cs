@@ -15,7 +15,8 @@ namespace Gridline.Game.Vehicle;
 /// move smoothly towards pose objects placed in the car. The player's car reads the driver's axes;
 /// every other car (opponents, garage show models) reads its own controller, so an opponent's
 /// driver steers with its car and not with the player's keys. A remote networked car reads its
-/// synchronised inputs.
+/// synchronised inputs. Look only: a host that runs no effects (headless) skips the per-frame
+/// posing, and the wheel's shake draws from the effects random stream.
 /// </remarks>
 public sealed partial class KV_IKDriver : Behaviour
 {
@@ -117,6 +118,8 @@ public sealed partial class KV_IKDriver : Behaviour
 
     protected override void OnUpdate()
     {
+        if (!Host!.RunsEffects)
+            return;
         ReadInputs();
         if (shift)
         {
@@ -163,7 +166,7 @@ public sealed partial class KV_IKDriver : Behaviour
         if (steeringWheel is null || Clock.TimeScale <= 0f)
             return;
         var rot = steeringTargets == SteeringTargets.All ? steeringWheelRotation : steeringWheelRotationTwoTargets;
-        var random = Host!.Random;
+        var random = Host!.EffectsRandom;
         var amplitude = WheelShakeAmplitude(random.Value);
         var shake = random.Range(-amplitude, amplitude);
         wheelAngle = MathX.SmoothDampAngle(wheelAngle, (-rot * horizontalInput) - shake, ref yVelocity, steeringRotationSpeed, Clock.DeltaTime);

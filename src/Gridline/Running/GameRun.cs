@@ -194,7 +194,10 @@ internal static class GameRun
     public static void Finish(RunOptions options, EngineHost host, Stopwatch wall, PlayerProbe player, FrameProfile? profile = null, NetworkStarter? network = null)
     {
         if (profile is not null)
+        {
+            profile.EndRun();
             Console.Out.Write(profile.Report(host.Scenes.Active?.Physics is PhysicsWorld world ? world.MeasureBareStep() : null));
+        }
         if (options.Report is { } report)
             RunReport.Write(report, host, wall.Elapsed.TotalSeconds, player, network is null ? null : new NetReport(options, network));
         Log.Info($"Ran {host.Clock.FrameCount} frames, {host.Clock.Time:0.###} s of game time, in {wall.Elapsed.TotalSeconds:0.###} s.");

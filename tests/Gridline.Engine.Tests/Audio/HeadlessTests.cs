@@ -41,6 +41,25 @@ public class HeadlessTests
         Assert.Equal(heard, silent);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClipWithoutSamples_PlaysForItsLength_AndAHeardOneIsSilent(bool silent)
+    {
+        var rig = new AudioRig(silent);
+        var beep = rig.AddSource(s =>
+        {
+            s.Clip = Gridline.Engine.Audio.AudioClip.Silent("Beep", Gridline.Engine.Audio.AudioMixer.SampleRate / 4);
+            s.PlayOnStart = true;
+        });
+
+        rig.StepFrames(14);
+        Assert.True(beep.IsPlaying);
+        rig.StepFrame();
+        Assert.False(beep.IsPlaying);
+        Assert.All(rig.Device.Samples.ToArray(), sample => Assert.Equal(0, sample));
+    }
+
     [Fact]
     public void TimeScaleZero_DoesNotStopSound()
     {

@@ -85,6 +85,33 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AStaticTriggerMovedAwayAndBack_OrTurnedSolidAndBack_FollowsTheBodyThatStaysInside()
+    {
+        var (harness, slider, gate, body, _) = SlideThroughGate();
+        harness.StepFrames(20);
+        slider.Velocity = Vector3.Zero;
+        harness.StepFrame();
+        var gateObject = gate.SceneObject;
+        var gateCollider = gateObject.GetComponent<BoxCollider>()!;
+
+        gateObject.Transform.Position = new Vector3(50f, 0f, 0f);
+        harness.StepFrame();
+        Assert.Equal(["22 Gate"], body.Of("trigger exit"));
+
+        gateObject.Transform.Position = Vector3.Zero;
+        harness.StepFrame();
+        Assert.Equal(["16 Gate", "23 Gate"], body.Of("trigger enter"));
+
+        gateCollider.IsTrigger = false;
+        harness.StepFrame();
+        Assert.Equal(["22 Gate", "24 Gate"], body.Of("trigger exit"));
+
+        gateCollider.IsTrigger = true;
+        harness.StepFrame();
+        Assert.Equal(["16 Gate", "23 Gate", "25 Gate"], body.Of("trigger enter"));
+    }
+
+    [Fact]
     public void DestroyingTheBody_ReportsTheExitToTheTrigger()
     {
         var (harness, slider, gate, _, _) = SlideThroughGate();

@@ -54,6 +54,21 @@ public class GameClipTests(GameClips clips) : IClassFixture<GameClips>
 
     [Theory]
     [MemberData(nameof(Names))]
+    public void AHostThatNeverMixes_GetsEachClipAtItsLength_WithoutItsSamples(string name)
+    {
+        var host = new Engine.Hosting.EngineHost(new Engine.Storage.InMemoryPreferences(), new Engine.Hosting.HostOptions { KeepDrawingData = false });
+        GameAudio.Register(host);
+
+        var clip = host.Resources.Load<AudioClip>(name);
+
+        Assert.True(GameAudio.PlaysSilent(host));
+        Assert.Empty(clip!.Samples);
+        Assert.Equal(clips[name].Samples.Length, clip.SampleCount);
+        Assert.Equal(clips[name].Length, clip.Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
     public void AClip_LeavesHeadroom_AndIsNotTooQuiet(string name)
     {
         var samples = clips[name].Samples;
