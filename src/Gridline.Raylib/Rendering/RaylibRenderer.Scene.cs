@@ -25,6 +25,8 @@ public sealed partial class RaylibRenderer
     private int drawCount;
     private int triangleCount;
     private int culledCount;
+    private int shadowDrawCount;
+    private int shadowTriangleCount;
     private Vector3 cullEye;
     private float drawDistance = float.PositiveInfinity;
     private float detailDistance = float.PositiveInfinity;
@@ -130,7 +132,7 @@ public sealed partial class RaylibRenderer
         if (camera.MirrorHorizontally)
             projection *= Matrix4x4.CreateScale(-1f, 1f, 1f);
         var viewProjection = view * projection;
-        Clear(frame.Environment, camera, viewProjection, x, y, w, h);
+        Clear(camera, x, y, w, h);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -166,6 +168,8 @@ public sealed partial class RaylibRenderer
         opaque.Sort(NearestFirst);
         foreach (var (_, index) in opaque)
             DrawMesh(frame.Meshes[index], lit.Material, frustum, shadowPass: false);
+        if (camera.Clear == CameraClear.Sky)
+            DrawSky(frame.Environment, viewProjection);
 
         // Glass and the like: furthest first, blended, without writing depth.
         transparent.Sort(FurthestFirst);
@@ -178,7 +182,8 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Clear(SceneEnvironment environment, CameraView camera, Matrix4x4 viewProjection, int x, int y, int w, int h)
+    /// <summary>Clears the camera's viewport; a sky camera's colour is left for the sky, drawn after the opaque meshes.</summary>
+    private static void Clear(CameraView camera, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
@@ -197,11 +202,16 @@ public sealed partial class RaylibRenderer
                 break;
             default:
                 Rlgl.ClearScreenBuffers();
-                sky.Draw(viewProjection, ToVector3(environment.SkyTop), ToVector3(environment.SkyHorizon), ToVector3(environment.SkyBottom), sunTravel, sunColor);
                 break;
         }
 
         Rlgl.DisableScissorTest();
+    }
+
+    private void DrawSky(SceneEnvironment environment, Matrix4x4 viewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        sky.Draw(viewProjection, ToVector3(environment.SkyTop), ToVector3(environment.SkyHorizon), ToVector3(environment.SkyBottom), sunTravel, sunColor);
     }
 
     private void DrawMesh(in MeshDraw draw, Raylib_cs.Material material, in Frustum frustum, bool shadowPass)
@@ -249,6 +259,11 @@ public sealed partial class RaylibRenderer
             RL.DrawMesh(part, material, world);
             drawCount++;
             triangleCount += part.TriangleCount;
+            if (shadowPass)
+            {
+                shadowDrawCount++;
+                shadowTriangleCount += part.TriangleCount;
+            }
         }
 
         if (mirrored)

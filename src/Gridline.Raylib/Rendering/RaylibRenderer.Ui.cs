@@ -13,7 +13,7 @@ public sealed partial class RaylibRenderer
 
     /// <summary>Draws the frame's UI over the cameras, fills and texts in the one order the engine sorted them into.</summary>
     /// <remarks>Positions are reference pixels of a screen 720 high, scaled by the window's height.</remarks>
-    private void DrawUi(RenderFrame frame, int width, int height)
+    private void DrawUi(List<UiDraw> ui, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
@@ -27,7 +27,7 @@ public sealed partial class RaylibRenderer
 
         var scale = height / UiElement.ReferenceHeight;
         UiRect? clip = null;
-        foreach (var draw in frame.Ui)
+        foreach (var draw in ui)
         {
             if (draw.Clip != clip)
             {

@@ -23,11 +23,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private ShadowMap? shadowMap;
     private SceneTarget target;
 
-    /// <summary>The window-sized picture the scene is scaled (and smoothed) into and the UI drawn over, when the level draws the scene smaller or smooths it.</summary>
-    private readonly SceneTarget finished = new(1);
-
-    /// <summary>Where the last whole frame is: <see cref="target"/>'s texture or <see cref="finished"/>'s.</summary>
-    private Texture2D lastFrame;
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
@@ -62,7 +57,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         window.HandleShortcuts();
         frameNumber++;
-        drawCount = triangleCount = culledCount = 0;
+        drawCount = triangleCount = culledCount = shadowDrawCount = shadowTriangleCount = 0;
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
         RL.BeginDrawing();
@@ -85,28 +80,26 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 DrawCamera(frame, camera, shadowed, sceneWidth, sceneHeight, camera == main ? level.DrawDistance : float.PositiveInfinity, level.DetailDistance);
             LitShader.ReleaseShadow();
             if (direct)
-                DrawUi(frame, width, height);
+                DrawUi(frame.Ui, width, height);
             RL.EndTextureMode();
             target.Resolve();
-            lastFrame = target.Texture;
-            if (!direct)
+            if (direct)
             {
-                finished.EnsureSize(width, height);
-                RL.BeginTextureMode(finished.DrawTarget);
-                Scale(target.Texture, width, height, level.SmoothEdges);
-                DrawUi(frame, width, height);
-                RL.EndTextureMode();
-                lastFrame = finished.Texture;
+                composed = null;
+                Present(target.Texture);
+            }
+            else
+            {
+                ComposeIntoWindow(frame, width, height, level.SmoothEdges);
             }
 
-            Present(lastFrame);
             hasFrame = true;
         }
 
         RL.EndDrawing();
         if (frameNumber % 120 == 0)
             meshes.ReleaseUnused(frameNumber);
-        LastFrameStats = new RenderStats(drawCount, triangleCount, culledCount, meshes.Count);
+        LastFrameStats = new RenderStats(drawCount, triangleCount, culledCount, meshes.Count, shadowDrawCount, shadowTriangleCount, frame.Ui.Count);
     }
 
     /// <summary>Writes the last drawn frame, UI included, as a PNG file at exactly <paramref name="path"/>.</summary>
@@ -117,7 +110,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!hasFrame || !window.IsOpen)
             throw new InvalidOperationException("There is no drawn frame to save: render one first, and save before the window closes.");
-        var image = RL.LoadImageFromTexture(lastFrame);
+        var image = RL.LoadImageFromTexture(LastFrameTexture());
         try
         {
             RL.ImageFlipVertical(ref image);
@@ -173,6 +166,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         fonts.Dispose();
         target.Dispose();
         finished.Dispose();
+        smoothed.Dispose();
         shadowMap?.Dispose();
         smooth.Dispose();
         depth.Dispose();

@@ -5,4 +5,7 @@ namespace Gridline.Raylib.Rendering;
 /// <param name="Triangles">Triangles sent in those draw calls.</param>
 /// <param name="Culled">Meshes skipped because no camera could see them.</param>
 /// <param name="UploadedMeshes">Meshes held on the graphics card.</param>
-public readonly record struct RenderStats(int MeshDraws, int Triangles, int Culled, int UploadedMeshes);
+/// <param name="ShadowDraws">Of <paramref name="MeshDraws"/>, those of the shadow pass.</param>
+/// <param name="ShadowTriangles">Of <paramref name="Triangles"/>, those of the shadow pass.</param>
+/// <param name="UiDraws">Fills and texts of the UI.</param>
+public readonly record struct RenderStats(int MeshDraws, int Triangles, int Culled, int UploadedMeshes, int ShadowDraws = 0, int ShadowTriangles = 0, int UiDraws = 0);

@@ -38,19 +38,24 @@ internal static class WindowRun
         var script = new OperationScript(options.Operations);
         var limits = new RunLimits(options, script);
         var profile = GameRun.StartProfile(options, host);
+        var drawn = new DrawTally();
         while (!window.ShouldClose && !limits.Reached(host))
         {
             script.BeforeFrame(host);
             if (profile is null)
                 host.RunFrame(window.FrameTime);
             else
+            {
                 profile.RunFrame(window.FrameTime);
+                drawn.Add(renderer.LastFrameStats);
+            }
         }
-
 
         if (options.Screenshot is { } screenshot)
             renderer.SaveScreenshot(screenshot);
         GameRun.Finish(options, host, wall, player, profile, network);
+        if (profile is not null)
+            Console.WriteLine(drawn.Summary());
         return network is { Failed: true } ? 1 : 0;
     }
 }

@@ -5,7 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace Gridline.Raylib.Rendering.Shaders;
 
 /// <summary>Fills a camera's viewport with the sky: a top, horizon and bottom gradient and a soft sun.</summary>
-/// <remarks>Draws one quad straight in clip space; the view ray of each pixel comes from the inverse view-projection.</remarks>
+/// <remarks>
+/// Draws one quad straight in clip space on the far plane; the view ray of each pixel comes from the
+/// inverse view-projection. Drawn after the opaque meshes with the depth test on, it shades only
+/// the pixels nothing covers.
+/// </remarks>
 internal sealed class SkyShader : IDisposable
 {
     private const string VertexSource = """
@@ -15,7 +19,7 @@ internal sealed class SkyShader : IDisposable
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -85,13 +89,14 @@ internal sealed class SkyShader : IDisposable
         RL.SetShaderValue(shader, skyBottom, bottom, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, towardsSun, Vector3.Normalize(-sunTravel), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, sunColor, sun, ShaderUniformDataType.Vec3);
-        Rlgl.DisableDepthTest();
+        // On the far plane, where the cleared depth is: it passes the (less-or-equal) test only where nothing was drawn.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(quad, Material, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
