@@ -180,14 +180,14 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
     }
 
-    /// <summary>Keeps triggers out of contact solving and applies the layer collision matrix (asked every step, so a layer or trigger change counts at once).</summary>
+    /// <summary>Keeps triggers out of contact solving, applies the layer collision matrix (asked every step, so a layer or trigger change counts at once), and refuses shapes clear of a triangle's plane before the exact test.</summary>
     private sealed class LayerPairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
                 return true;
-            return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);
+            return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer) && !TrianglePlaneTest.Apart(proxyA, proxyB);
         }
     }
 }
