@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld
         if (!collider.IsTrigger)
         {
             triggers.Remove(collider);
+            // The tree never paired a trigger's shapes; new shapes are paired with what they touch at once.
+            MarkDirty(collider);
             return;
         }
 

@@ -165,19 +165,58 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>
     /// Which pairs of overlapping boxes the tree keeps as potential pairs: never two shapes of one body (the
-    /// library's own rule), and never two static shapes.
+    /// library's own rule), never two static shapes, and never a trigger's shape.
     /// </summary>
     /// <remarks>
     /// Refused here, a pair never enters the tree's pair set; refused only by the broad-phase filter, the
     /// neighbouring triangles of a track's meshes filled it with ~47k pairs that every step walked until they were
     /// pruned, 1/128 of the set per step: 5–20 ms steps for the first two seconds after a track loads. Static
     /// shapes stay static: a static collider's body is never made dynamic (a rigid body gets a body of its own).
+    /// Triggers are matched by the trigger pass, never by the library; their shapes (a car's box reaching ahead) met
+    /// a hilly track's triangles by the hundred. A trigger turned solid has its body rebuilt, so its pairs are made
+    /// again at once. The tree asks this for every stored pair every step: our own sealed shape types are tested
+    /// first, which costs a compare where a test for the library's base class or an interface walks the type.
     /// </remarks>
     private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (!Known(proxyA, out var a, out var colliderA) || !Known(proxyB, out var b, out var colliderB))
+            return OtherPairFilter(proxyA, proxyB);
+        if (colliderA.IsTrigger || colliderB.IsTrigger)
+            return false;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
+
+    private static bool OtherPairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return true;
+        if (a is IColliderShape { Collider.IsTrigger: true } || b is IColliderShape { Collider.IsTrigger: true })
+            return false;
         return a.RigidBody != b.RigidBody && (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
+    }
+
+    /// <summary>The shape and collider of a proxy made by this world (<see cref="ColliderShape"/> or <see cref="MeshTriangleShape"/>).</summary>
+    private static bool Known(IDynamicTreeProxy proxy, out RigidBodyShape shape, out Collider collider)
+    {
+        if (proxy is ColliderShape convex)
+        {
+            shape = convex;
+            collider = convex.Collider;
+            return true;
+        }
+
+        if (proxy is MeshTriangleShape triangle)
+        {
+            shape = triangle;
+            collider = triangle.Collider;
+            return true;
+        }
+
+        shape = null!;
+        collider = null!;
+        return false;
     }
 
     /// <summary>Keeps triggers out of contact solving, applies the layer collision matrix (asked every step, so a layer or trigger change counts at once), and refuses shapes clear of a triangle's plane before the exact test.</summary>

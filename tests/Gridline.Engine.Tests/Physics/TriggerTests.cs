@@ -112,6 +112,33 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ATriggerTurnedSolid_TouchesTheBodyRestingInsideIt_AtOnce()
+    {
+        PhysicsLog crate = null!;
+        BoxCollider zone = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            zone = scene.CreateObject("Zone").AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(4f);
+                c.IsTrigger = true;
+            });
+            var body = scene.CreateObject("Crate");
+            body.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+            body.AddComponent<Rigidbody>(b => b.UseGravity = false);
+            body.AddComponent<BoxCollider>();
+            crate = body.AddComponent<PhysicsLog>();
+        });
+        harness.StepFrames(5);
+        Assert.Empty(crate.Collisions);
+
+        zone.IsTrigger = false;
+        harness.StepFrames(2);
+
+        Assert.NotEmpty(crate.Collisions);
+    }
+
+    [Fact]
     public void DestroyingTheBody_ReportsTheExitToTheTrigger()
     {
         var (harness, slider, gate, _, _) = SlideThroughGate();
