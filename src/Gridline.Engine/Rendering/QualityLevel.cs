@@ -5,7 +5,7 @@ namespace Gridline.Engine.Rendering;
 /// Each knob changes a real cost of drawing a frame: pixels shaded (<see cref="RenderScale"/>,
 /// <see cref="Samples"/>), the shadow pass and its lookups (<see cref="ShadowDetail"/>,
 /// <see cref="ShadowTaps"/>, <see cref="ShadowCoverage"/>), what is drawn at all
-/// (<see cref="DrawDistance"/>, <see cref="DetailDistance"/>) and effects (<see cref="Particles"/>).
+/// (<see cref="DrawDistance"/>, <see cref="DetailDistance"/>, <see cref="InsetRedrawInterval"/>) and effects (<see cref="Particles"/>).
 /// </remarks>
 /// <param name="Name">Shown in settings menus.</param>
 /// <param name="ShadowDetail">Multiplier of the renderer's shadow-map size: 1 is its configured size.</param>
@@ -31,6 +31,9 @@ public sealed record QualityLevel(string Name, float ShadowDetail)
 
     /// <summary>Share of the window's width and height the scene is drawn at before it is scaled up; the UI is always drawn sharp.</summary>
     public float RenderScale { get; init; } = 1f;
+
+    /// <summary>Frames between redraws of small extra views (the mini-map, mirrors); in between the last picture is shown again. 1 redraws every frame.</summary>
+    public int InsetRedrawInterval { get; init; } = 1;
 
     /// <summary>Whether smoke and other particles are drawn.</summary>
     public bool Particles { get; init; } = true;
