@@ -13,6 +13,9 @@ public sealed partial class KV_AIHelper
     /// <summary>Braking, m/s², a driver allows itself for a stopped car along the road.</summary>
     private const float StoppedBraking = 6f;
 
+    /// <summary>Metres short of a stopped car that the driver brakes to stop.</summary>
+    private const float StoppedGap = 3f;
+
     /// <summary>Metres looked along the road beyond the braking distance.</summary>
     private const float StoppedLookBeyond = 15f;
 
@@ -65,7 +68,7 @@ public sealed partial class KV_AIHelper
                 continue;
 
             var gap = at - ownAlong - CarLength;
-            var allowed = MathF.Sqrt(2f * StoppedBraking * MathF.Max(0f, gap - StandingGap));
+            var allowed = MathF.Sqrt(2f * StoppedBraking * MathF.Max(0f, gap - StoppedGap));
             if (allowed >= limit)
                 continue;
             limit = allowed;

@@ -13,9 +13,9 @@ public sealed partial class KV_AIHelper
     private const float CarLength = 4.6f;
 
     /// <summary>Gap kept to the car ahead: metres at rest, plus seconds of own speed.</summary>
-    private const float StandingGap = 3f;
+    private const float StandingGap = 2f;
 
-    private const float GapSeconds = 0.25f;
+    private const float GapSeconds = 0.15f;
 
     /// <summary>Speed, metres per second, at which a car still creeps up on a slower one to get round it, down to a gap of <see cref="CrawlGap"/> metres.</summary>
     private const float CrawlSpeed = 3f;
@@ -23,7 +23,7 @@ public sealed partial class KV_AIHelper
     private const float CrawlGap = 0.8f;
 
     /// <summary>Metres per second of speed given back per metre the gap is short (or taken per metre it is long).</summary>
-    private const float GapGain = 0.8f;
+    private const float GapGain = 0.5f;
 
     /// <summary>How far ahead the driver looks for traffic: metres, plus seconds of own speed.</summary>
     private const float TrafficRange = 20f;
