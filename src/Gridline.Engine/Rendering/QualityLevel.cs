@@ -23,6 +23,9 @@ public sealed record QualityLevel(string Name, float ShadowDetail)
     /// <summary>Width in metres of the square around the camera's focus that has shadows; 0 keeps the renderer's own.</summary>
     public float ShadowCoverage { get; init; }
 
+    /// <summary>Bounding radius in metres under which a mesh casts no shadow (a driver's hands, a mirror): its shadow would be a texel or two, its draw call as dear as a big one's.</summary>
+    public float ShadowCasterMinRadius { get; init; }
+
     /// <summary>Metres from the main camera beyond which nothing is drawn (the fog closes in before it).</summary>
     public float DrawDistance { get; init; } = float.PositiveInfinity;
 
