@@ -5,7 +5,7 @@ namespace Gridline.Engine.Rendering;
 /// Each knob changes a real cost of drawing a frame: pixels shaded (<see cref="RenderScale"/>,
 /// <see cref="Samples"/>), the shadow pass and its lookups (<see cref="ShadowDetail"/>,
 /// <see cref="ShadowTaps"/>, <see cref="ShadowCoverage"/>), what is drawn at all
-/// (<see cref="DrawDistance"/>, <see cref="DetailDistance"/>) and effects (<see cref="Particles"/>).
+/// (<see cref="DrawDistance"/>, <see cref="DetailDistance"/>, <see cref="InsetRedrawInterval"/>) and effects (<see cref="Particles"/>).
 /// </remarks>
 /// <param name="Name">Shown in settings menus.</param>
 /// <param name="ShadowDetail">Multiplier of the renderer's shadow-map size: 1 is its configured size.</param>
@@ -23,6 +23,9 @@ public sealed record QualityLevel(string Name, float ShadowDetail)
     /// <summary>Width in metres of the square around the camera's focus that has shadows; 0 keeps the renderer's own.</summary>
     public float ShadowCoverage { get; init; }
 
+    /// <summary>Bounding radius in metres under which a mesh casts no shadow (a driver's hands, a mirror): its shadow would be a texel or two, its draw call as dear as a big one's.</summary>
+    public float ShadowCasterMinRadius { get; init; }
+
     /// <summary>Metres from the main camera beyond which nothing is drawn (the fog closes in before it).</summary>
     public float DrawDistance { get; init; } = float.PositiveInfinity;
 
@@ -31,6 +34,9 @@ public sealed record QualityLevel(string Name, float ShadowDetail)
 
     /// <summary>Share of the window's width and height the scene is drawn at before it is scaled up; the UI is always drawn sharp.</summary>
     public float RenderScale { get; init; } = 1f;
+
+    /// <summary>Frames between redraws of small extra views (the mini-map, mirrors); in between the last picture is shown again. 1 redraws every frame.</summary>
+    public int InsetRedrawInterval { get; init; } = 1;
 
     /// <summary>Whether smoke and other particles are drawn.</summary>
     public bool Particles { get; init; } = true;

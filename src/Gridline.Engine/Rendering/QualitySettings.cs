@@ -16,9 +16,9 @@ public static class QualitySettings
     /// <summary>The levels, lowest first.</summary>
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        // For software rendering and old machines: a third of the pixels, no highlights, hard shadows near the car, a short view.
-        new("Low", 0.5f) { RenderScale = 0.6f, SmoothEdges = true, ShadowTaps = 1, ShadowCoverage = 60f, DrawDistance = 320f, DetailDistance = 70f, Particles = false },
-        new("Medium", 1f) { SmoothEdges = true, ShadowTaps = 4, ShadowCoverage = 100f, DrawDistance = 700f, DetailDistance = 180f },
+        // For software rendering and old machines: a third of the pixels, no highlights, hard shadows near the car, a short view, the mini-map redrawn every third frame.
+        new("Low", 0.5f) { RenderScale = 0.6f, SmoothEdges = true, ShadowTaps = 1, ShadowCoverage = 60f, ShadowCasterMinRadius = 0.3f, DrawDistance = 320f, DetailDistance = 70f, InsetRedrawInterval = 3, Particles = false },
+        new("Medium", 0.75f) { RenderScale = 0.8f, SmoothEdges = true, ShadowTaps = 4, ShadowCoverage = 100f, ShadowCasterMinRadius = 0.15f, DrawDistance = 700f, DetailDistance = 180f, InsetRedrawInterval = 2 },
         new("High", 2f) { Samples = 4, ShadowTaps = 16, ShadowCoverage = 160f },
     ];
 

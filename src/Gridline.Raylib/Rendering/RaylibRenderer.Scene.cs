@@ -94,10 +94,14 @@ public sealed partial class RaylibRenderer
         var forward = Vector3.Transform(Vector3.UnitZ, main.Rotation);
         var focus = main.Position + (forward * shadowMap.Coverage * ShadowFocusAhead);
         var frustum = shadowMap.Begin(sunTravel, Handedness.ToRaylib(focus));
+        var smallest = QualitySettings.Current.ShadowCasterMinRadius;
         foreach (var draw in frame.Meshes)
         {
-            if (draw.CastsShadow && !draw.Material.Transparent && IsOnLayer(main.CullingMask, draw.Layer))
-                DrawMesh(draw, depth.Material, frustum, shadowPass: true);
+            if (!draw.CastsShadow || draw.Material.Transparent || !IsOnLayer(main.CullingMask, draw.Layer))
+                continue;
+            if (smallest > 0f && Frustum.BoundingSphere(draw.Mesh.Bounds, draw.World).Radius < smallest)
+                continue;
+            DrawMesh(draw, depth.Material, frustum, shadowPass: true);
         }
 
         ShadowMap.End();

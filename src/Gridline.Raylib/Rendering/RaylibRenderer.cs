@@ -72,12 +72,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             target.EnsureSize(sceneWidth, sceneHeight);
             PrepareLights(frame, level);
             var shadowed = DrawShadowMap(frame);
+            var main = frame.Cameras.Count > 0 ? MainCamera(frame) : default;
+            RefreshInsets(frame, main, shadowed, sceneWidth, sceneHeight, level);
             RL.BeginTextureMode(target.DrawTarget);
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
-            var main = frame.Cameras.Count > 0 ? MainCamera(frame) : default;
-            foreach (var camera in frame.Cameras)
-                DrawCamera(frame, camera, shadowed, sceneWidth, sceneHeight, camera == main ? level.DrawDistance : float.PositiveInfinity, level.DetailDistance);
+            for (var i = 0; i < frame.Cameras.Count; i++)
+            {
+                var camera = frame.Cameras[i];
+                if (camera == main || !DrawKeptInset(i, camera, sceneWidth, sceneHeight))
+                    DrawCamera(frame, camera, shadowed, sceneWidth, sceneHeight, camera == main ? level.DrawDistance : float.PositiveInfinity, level.DetailDistance);
+            }
+
             LitShader.ReleaseShadow();
             if (direct)
                 DrawUi(frame.Ui, width, height);
@@ -167,6 +173,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         target.Dispose();
         finished.Dispose();
         smoothed.Dispose();
+        ReleaseInsets();
         shadowMap?.Dispose();
         smooth.Dispose();
         depth.Dispose();
