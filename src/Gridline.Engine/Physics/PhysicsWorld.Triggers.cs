@@ -88,7 +88,8 @@ public sealed partial class PhysicsWorld
         if (!Layers.Collide(trigger.SceneObject.Layer, other.SceneObject.Layer))
             return;
         var key = PairKey(trigger.Id, other.Id);
-        if (seenPairs.Contains(key) || !Overlaps(shape, (RigidBodyShape)proxy))
+        // A car's forward box over a hilly track meets many sloped triangles' boxes: most are clear of the plane.
+        if (seenPairs.Contains(key) || TrianglePlaneTest.Apart(shape, proxy) || !Overlaps(shape, (RigidBodyShape)proxy))
             return;
         seenPairs.Add(key);
         nextTriggerPairs.Add(Previous(key, trigger, other) ?? new TriggerPair(key, trigger, other));

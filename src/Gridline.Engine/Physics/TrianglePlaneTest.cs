@@ -8,7 +8,7 @@ namespace Gridline.Engine.Physics;
 /// A car's box over a hilly track overlaps the boxes of many large sloped triangles it never touches, and each of those
 /// pairs went to the exact (and costly) convex test every step only to be found apart. A shape wholly on one side of the
 /// triangle's plane cannot meet the triangle, and without continuous collision (speculative contacts) the library makes no contact for a pair apart, so refusing such a pair leaves
-/// the contacts exactly as the exact test makes them.
+/// the contacts exactly as the exact test makes them. The trigger pass asks it before its own exact overlap test.
 /// </remarks>
 internal static class TrianglePlaneTest
 {
