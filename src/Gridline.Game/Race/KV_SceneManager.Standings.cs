@@ -11,9 +11,6 @@ public sealed partial class KV_SceneManager
     /// <summary>Metres of distance to the next checkpoint that cost one point of score: far more than any checkpoint gap, so distance only orders racers with equal progress.</summary>
     private const float DistanceWeight = 0.00001f;
 
-    /// <summary>The scores sorted best first; kept between frames so ranking allocates nothing.</summary>
-    private float[] sortedScores = [];
-
     /// <summary>Catches racers whose lap count is already past the race's laps, scores every racer and ranks them.</summary>
     /// <remarks>
     /// The score is progress (2 per checkpoint, 100 per lap) less a tiny term for the distance still
@@ -70,27 +67,19 @@ public sealed partial class KV_SceneManager
     /// <remarks>
     /// A place won at the line is kept: a finished racer who slows on the lap after the flag is not
     /// passed in the standings by one who finished behind it or is still racing, so the panel, POS
-    /// and the results table agree. Among racers still running, the position is the last index
-    /// holding its score in the best-first order, plus the number already finished.
+    /// and the results table agree. Among racers still running, the position is the number of
+    /// running racers scoring at least as well (itself included), plus the number already finished.
     /// </remarks>
     private void Rank()
     {
         var racers = racerInfo.Length;
-        if (sortedScores.Length != racers)
-            sortedScores = new float[racers];
         var finished = 0;
-        var running = 0;
         for (var k = 0; k < racers; k++)
         {
             toSort2[k] = racerInfo[k].totalScore;
             if (racerInfo[k].finishedRace)
                 finished++;
-            else
-                sortedScores[running++] = racerInfo[k].totalScore;
         }
-
-        Array.Sort(sortedScores, 0, running);
-        Array.Reverse(sortedScores, 0, running);
 
         for (var i = 0; i < racers; i++)
         {
@@ -107,12 +96,32 @@ public sealed partial class KV_SceneManager
                 continue;
             }
 
-            for (var k = 0; k < running; k++)
+            // Every running racer scoring at least as well, this one included: equal scores share the worse place.
+            var atLeastAsGood = 0;
+            for (var k = 0; k < racers; k++)
             {
-                if (sortedScores[k] == racerInfo[i].totalScore)
-                    racerInfo[i].position = finished + k + 1;
+                if (!racerInfo[k].finishedRace && CompareScores(k, i) >= 0)
+                    atLeastAsGood++;
             }
+
+            racerInfo[i].position = finished + atLeastAsGood;
         }
+    }
+
+    /// <summary>Positive when racer <paramref name="a"/> scores better than racer <paramref name="b"/>, zero when equal.</summary>
+    /// <remarks>
+    /// Progress first, then the distance to the next checkpoint. This is the order the total score
+    /// stands for, compared by its parts: in the float total a few metres of distance are lost in
+    /// the rounding once the progress reaches the hundreds, and two racers side by side would tie
+    /// for a place, leaving one standings row showing a stale name.
+    /// </remarks>
+    private int CompareScores(int a, int b)
+    {
+        ref readonly var ra = ref racerInfo[a];
+        ref readonly var rb = ref racerInfo[b];
+        if (ra.positionScore != rb.positionScore)
+            return ra.positionScore > rb.positionScore ? 1 : -1;
+        return rb.checkpointDistance.CompareTo(ra.checkpointDistance);
     }
 
     /// <summary>Whether finished racer <paramref name="a"/> crossed the line before finished racer <paramref name="b"/>: earlier time, then the better place held at the line, then the lower racer number.</summary>

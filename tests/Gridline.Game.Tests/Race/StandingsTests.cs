@@ -53,6 +53,25 @@ public sealed class StandingsTests
     }
 
     [Fact]
+    public void LateInARace_RacersAMetreApart_HoldTwoPlaces_AndEveryRowNamesADifferentRacer()
+    {
+        // At 400 points a float total rounds away distances under about 1.5 m: ranked by it, these two tied.
+        var rig = StartedRace(racers: 3);
+        var manager = rig.Manager;
+        for (var r = 0; r < 3; r++)
+            manager.racerInfo[r].positionScore = 400f;
+        PlaceCar(rig, 0, 1.2f);
+        PlaceCar(rig, 1, 0.5f);
+        PlaceCar(rig, 2, 30f);
+
+        manager.CalculateRacerPositions();
+        manager.CalculateRacerPositions();
+
+        Assert.Equal([2, 1, 3], manager.racerInfo.Select(r => r.position));
+        Assert.Equal(3, rig.RowTexts.Take(3).Select(t => t.Text).Distinct().Count());
+    }
+
+    [Fact]
     public void ARacerWhoseLapCountIsPastTheRacesLaps_IsFinishedInItsPlace_WithALogLine()
     {
         var rig = StartedRace(racers: 3, laps: 2);
