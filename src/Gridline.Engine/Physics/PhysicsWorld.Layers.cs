@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Gridline.Engine.Scenes;
 
 namespace Gridline.Engine.Physics;
 
@@ -6,16 +7,23 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Arbiter> forbidden = [];
     private int knownMatrixVersion = Layers.MatrixVersion;
+    private int knownLayerVersion = -1;
 
     /// <summary>Lets go of contacts between layers that no longer collide, after a change of the matrix or of an object's layer.</summary>
     /// <remarks>
     /// Jitter asks the broad-phase filter only when a pair first meets, so a pair already touching
-    /// would stay in contact. Checking every collider's layer is a compare per collider per step.
+    /// would stay in contact. Nothing is walked while neither the matrix nor any object's layer has
+    /// changed: a track's thousand static colliders were checked every step for the few layer changes
+    /// a race has. A collider that joined since the last walk has no contact yet to let go of.
     /// </remarks>
     private void ApplyLayerChanges()
     {
         var matrixChanged = Layers.MatrixVersion != knownMatrixVersion;
+        var layerVersion = SceneObject.LayerVersion;
+        if (!matrixChanged && layerVersion == knownLayerVersion)
+            return;
         knownMatrixVersion = Layers.MatrixVersion;
+        knownLayerVersion = layerVersion;
         forbidden.Clear();
         foreach (var link in bodies)
             CollectForbidden(link, matrixChanged);
