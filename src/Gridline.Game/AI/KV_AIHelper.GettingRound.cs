@@ -94,7 +94,7 @@ public sealed partial class KV_AIHelper
         var found = -1;
         for (var r = 0; r < racers.Length; r++)
         {
-            if (r == opponentNumber || racers[r].rbody is not { } other || other == carController!.rbody)
+            if (!IsOtherCar(r, out var other))
                 continue;
             var offset = other.Transform.Position - position;
             var along = Vector3.Dot(offset, forward);
@@ -141,7 +141,7 @@ public sealed partial class KV_AIHelper
         var them = racers[r].rbody!.Transform.Position;
         for (var i = 0; i < racers.Length; i++)
         {
-            if (i == r || i == opponentNumber || racers[i].rbody is not { } other || other == carController!.rbody)
+            if (i == r || !IsOtherCar(i, out var other))
                 continue;
             var offset = other.Transform.Position - them;
             var a = Vector3.Dot(offset, along);
@@ -173,7 +173,7 @@ public sealed partial class KV_AIHelper
         var them = other.Transform.Position;
         var position = Transform.Position;
         var forward = Flat(Transform.Forward);
-        var ownRight = new Vector3(forward.Z, 0f, -forward.X);
+        var ownRight = RightOf(forward);
 
         // The standing car's footprint on the road, turned however it stands.
         var theirs = Flat(other.Transform.Forward);
@@ -238,10 +238,10 @@ public sealed partial class KV_AIHelper
     private bool RoomBehind(Vector3 position, Vector3 forward)
     {
         var racers = sceneManager!.racerInfo;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var right = RightOf(forward);
         for (var i = 0; i < racers.Length; i++)
         {
-            if (i == opponentNumber || racers[i].rbody is not { } other || other == carController!.rbody)
+            if (!IsOtherCar(i, out var other))
                 continue;
             var offset = other.Transform.Position - position;
             var back = -Vector3.Dot(offset, forward);
@@ -257,6 +257,6 @@ public sealed partial class KV_AIHelper
     {
         var direction = circuit is { } route ? route.GetRoutePoint(progressDistance).direction : Vector3.Zero;
         var along = Flat(direction == Vector3.Zero ? other.Transform.Forward : direction);
-        return (along, new Vector3(along.Z, 0f, -along.X));
+        return (along, RightOf(along));
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class KV_AIHelper
         var limit = float.PositiveInfinity;
         for (var r = 0; r < racers.Length; r++)
         {
-            if (r == opponentNumber || r == roundRacer || racers[r].rbody is not { } other || other == carController!.rbody)
+            if (r == roundRacer || !IsOtherCar(r, out var other))
                 continue;
             var them = other.Transform.Position;
             var distance = Vector3.Distance(them, position);
@@ -53,7 +53,7 @@ public sealed partial class KV_AIHelper
             {
                 var here = route.GetRoutePoint(progressDistance);
                 ownAlong = progressDistance + Vector3.Dot(position - here.position, here.direction);
-                ownAcross = Vector3.Dot(position - here.position, new Vector3(here.direction.Z, 0f, -here.direction.X));
+                ownAcross = Vector3.Dot(position - here.position, RightOf(here.direction));
                 placed = true;
             }
 
@@ -63,7 +63,7 @@ public sealed partial class KV_AIHelper
             at += Vector3.Dot(them - point.position, point.direction);
             point = route.GetRoutePoint(at);
             var miss = Vector3.Dot(them - point.position, point.direction);
-            var across = Vector3.Dot(them - point.position, new Vector3(point.direction.Z, 0f, -point.direction.X));
+            var across = Vector3.Dot(them - point.position, RightOf(point.direction));
             if (MathF.Abs(miss) > OnRouteSlack || at <= ownAlong || MathF.Abs(across - ownAcross) > PathHalfWidth)
                 continue;
 

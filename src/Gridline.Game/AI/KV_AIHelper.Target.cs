@@ -40,7 +40,7 @@ public sealed partial class KV_AIHelper
     private Vector3 StartLane(Transform first)
     {
         var forward = Flat(first.Forward);
-        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var right = RightOf(forward);
         if (float.IsNaN(startLane))
         {
             var offset = Vector3.Dot(CarPosition - first.Position, right);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Gridline.Game.AI;
@@ -70,7 +71,7 @@ public sealed partial class KV_AIHelper
             return desired;
         var position = Transform.Position;
         var forward = Flat(Transform.Forward);
-        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var right = RightOf(forward);
         var speed = MathF.Max(0f, Vector3.Dot(velocity, forward));
         var range = TrafficRange + (TrafficSeconds * speed);
 
@@ -81,7 +82,7 @@ public sealed partial class KV_AIHelper
         var racers = race.racerInfo;
         for (var r = 0; r < racers.Length; r++)
         {
-            if (r == opponentNumber || r == roundRacer || racers[r].rbody is not { } other || other == carController!.rbody)
+            if (r == roundRacer || !IsOtherCar(r, out var other))
                 continue;
             var offset = other.Transform.Position - position;
             var along = Vector3.Dot(offset, forward);
@@ -150,6 +151,16 @@ public sealed partial class KV_AIHelper
     {
         var step = PassRate * dt;
         passShift += Math.Clamp(wantedPassShift - passShift, -step, step);
+    }
+
+    /// <summary>The level right of a level direction.</summary>
+    private static Vector3 RightOf(Vector3 forward) => new(forward.Z, 0f, -forward.X);
+
+    /// <summary>Racer <paramref name="r"/>'s car, when it is in the race and is not this driver's own.</summary>
+    private bool IsOtherCar(int r, [NotNullWhen(true)] out Engine.Physics.Rigidbody? other)
+    {
+        other = sceneManager!.racerInfo[r].rbody;
+        return r != opponentNumber && other is not null && other != carController!.rbody;
     }
 
     private static Vector3 Flat(Vector3 direction)
