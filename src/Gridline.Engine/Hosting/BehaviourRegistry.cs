@@ -18,6 +18,7 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> gui = [];
     private readonly List<Component?> live = [];
     private readonly List<UiElement?> liveUi = [];
+    private readonly List<CanvasGroup?> liveGroups = [];
     private bool holes;
 
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
@@ -25,6 +26,9 @@ public sealed class BehaviourRegistry
 
     /// <summary>The live UI elements among <see cref="Live"/>, in the same order (holes are null).</summary>
     public IReadOnlyList<UiElement?> LiveUi => liveUi;
+
+    /// <summary>The live canvas groups among <see cref="Live"/>, in the same order (holes are null).</summary>
+    public IReadOnlyList<CanvasGroup?> LiveGroups => liveGroups;
 
     /// <summary>Counts every change to <see cref="Live"/>, so a search over it can be kept until a component comes or goes.</summary>
     public int LiveVersion { get; private set; }
@@ -38,6 +42,8 @@ public sealed class BehaviourRegistry
         live.Add(component);
         if (component is UiElement element)
             liveUi.Add(element);
+        else if (component is CanvasGroup group)
+            liveGroups.Add(group);
         if (component is not Behaviour behaviour)
             return;
         var hooks = HookTable.For(behaviour.GetType());
@@ -60,6 +66,8 @@ public sealed class BehaviourRegistry
         Hole(live, component);
         if (component is UiElement element)
             Hole(liveUi, element);
+        else if (component is CanvasGroup group)
+            Hole(liveGroups, group);
         if (component is not Behaviour behaviour)
             return;
         Hole(unstarted, behaviour);
@@ -175,6 +183,7 @@ public sealed class BehaviourRegistry
         holes = false;
         live.RemoveAll(c => c is null);
         liveUi.RemoveAll(e => e is null);
+        liveGroups.RemoveAll(g => g is null);
         update.RemoveAll(b => b is null);
         lateUpdate.RemoveAll(b => b is null);
         physicsStep.RemoveAll(b => b is null);
