@@ -51,7 +51,7 @@ public sealed class BehaviourRegistry
             unstarted.Add(behaviour);
         if ((hooks & HookSet.Update) != 0 && behaviour.UpdatedByEngine)
             update.Add(behaviour);
-        if ((hooks & HookSet.LateUpdate) != 0)
+        if ((hooks & HookSet.LateUpdate) != 0 && behaviour.LateUpdatedByEngine)
             lateUpdate.Add(behaviour);
         if ((hooks & HookSet.PhysicsStep) != 0)
             physicsStep.Add(behaviour);
@@ -77,19 +77,20 @@ public sealed class BehaviourRegistry
         Hole(gui, behaviour);
     }
 
-    /// <summary>Puts a live behaviour into the frame hooks or takes it out, as <see cref="Behaviour.UpdatedByEngine"/> says.</summary>
-    internal void SetUpdated(Behaviour behaviour, bool updated)
+    /// <summary>Puts a live behaviour into the frame or after-frame hooks or takes it out, as <see cref="Behaviour.UpdatedByEngine"/> and <see cref="Behaviour.LateUpdatedByEngine"/> say.</summary>
+    internal void SetCalled(Behaviour behaviour, HookSet hook, bool called)
     {
-        if ((HookTable.For(behaviour.GetType()) & HookSet.Update) == 0)
+        if ((HookTable.For(behaviour.GetType()) & hook) == 0)
             return;
-        if (updated)
+        var list = hook == HookSet.Update ? update : lateUpdate;
+        if (called)
         {
-            update.Add(behaviour);
+            list.Add(behaviour);
             return;
         }
 
         holes = true;
-        Hole(update, behaviour);
+        Hole(list, behaviour);
     }
 
     /// <summary>Runs <see cref="Behaviour.OnStart"/> for every live behaviour not yet started, including ones a start enables.</summary>
