@@ -43,7 +43,7 @@ public sealed class BehaviourRegistry
         var hooks = HookTable.For(behaviour.GetType());
         if (!behaviour.IsStarted)
             unstarted.Add(behaviour);
-        if ((hooks & HookSet.Update) != 0)
+        if ((hooks & HookSet.Update) != 0 && behaviour.UpdatedByEngine)
             update.Add(behaviour);
         if ((hooks & HookSet.LateUpdate) != 0)
             lateUpdate.Add(behaviour);
@@ -67,6 +67,21 @@ public sealed class BehaviourRegistry
         Hole(lateUpdate, behaviour);
         Hole(physicsStep, behaviour);
         Hole(gui, behaviour);
+    }
+
+    /// <summary>Puts a live behaviour into the frame hooks or takes it out, as <see cref="Behaviour.UpdatedByEngine"/> says.</summary>
+    internal void SetUpdated(Behaviour behaviour, bool updated)
+    {
+        if ((HookTable.For(behaviour.GetType()) & HookSet.Update) == 0)
+            return;
+        if (updated)
+        {
+            update.Add(behaviour);
+            return;
+        }
+
+        holes = true;
+        Hole(update, behaviour);
     }
 
     /// <summary>Runs <see cref="Behaviour.OnStart"/> for every live behaviour not yet started, including ones a start enables.</summary>

@@ -34,6 +34,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void UpdatedByEngineOff_LeavesOnlyTheFrameHookOut_AndOnAgainRejoinsAtTheEndOfTheOrder()
+    {
+        var log = new List<string>();
+        var harness = new SceneHarness();
+        var first = harness.Add<Recorder>("first", r => (r.Log, r.Label) = (log, "a"));
+        harness.Add<Recorder>("second", r => (r.Log, r.Label) = (log, "b"));
+        harness.StepFrame();
+
+        // Switched off while live, and kept off across a disable and enable (which moves it to the end of every order).
+        log.Clear();
+        first.UpdatedByEngine = false;
+        first.Enabled = false;
+        first.Enabled = true;
+        harness.StepFrame();
+        Assert.Equal(["a:disable", "a:enable", "b:physics", "a:physics", "b:update", "b:late", "a:late"], log);
+
+        log.Clear();
+        first.UpdatedByEngine = true;
+        harness.StepFrame();
+        Assert.Equal(["b:physics", "a:physics", "b:update", "a:update", "b:late", "a:late"], log);
+    }
+
+    [Fact]
     public void DisabledComponent_IsCreatedButNeverStarted()
     {
         var log = new List<string>();
