@@ -114,6 +114,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         lastStep = dt;
         world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
         StepCount++;
+        // The library boxed its own shapes where the step left them; the moving triggers' shapes it does not hold.
+        foreach (var link in bodies)
+            link.UpdateTriggerBoxes();
         stats.End(FrameSection.PhysicsStep);
         SyncAfterStep();
         stats.End(FrameSection.PhysicsSync);
@@ -172,10 +175,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     /// neighbouring triangles of a track's meshes filled it with ~47k pairs that every step walked until they were
     /// pruned, 1/128 of the set per step: 5–20 ms steps for the first two seconds after a track loads. Static
     /// shapes stay static: a static collider's body is never made dynamic (a rigid body gets a body of its own).
-    /// Triggers are matched by the trigger pass, never by the library; their shapes (a car's box reaching ahead) met
-    /// a hilly track's triangles by the hundred. A trigger turned solid has its body rebuilt, so its pairs are made
-    /// again at once. The tree asks this for every stored pair every step: our own sealed shape types are tested
-    /// first, which costs a compare where a test for the library's base class or an interface walks the type.
+    /// Triggers are matched by the trigger pass, never by the library: a moving body's trigger shapes are not in the tree
+    /// at all (<see cref="BodyLink.TriggerShapes"/>), and a static trigger's (a checkpoint gate) are refused here. A
+    /// trigger turned solid has its body rebuilt, so its pairs are made again at once. The tree asks this for every
+    /// stored pair every step: our own sealed shape types are tested first, which costs a compare where a test for the
+    /// library's base class or an interface walks the type.
     /// </remarks>
     private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
