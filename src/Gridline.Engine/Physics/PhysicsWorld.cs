@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private readonly Scene scene;
     private PhysicsStepMode stepMode;
 
+    /// <summary>True while the library walks its stored pairs at the start of a step (see <see cref="TreePairFilter"/>).</summary>
+    private bool walkingPairs;
+
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
@@ -34,6 +37,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             BroadPhaseFilter = new LayerPairFilter(),
         };
         world.DynamicTree.Filter = TreePairFilter;
+        world.PreStep += _ => walkingPairs = true;
+        world.PreSubStep += _ => walkingPairs = false;
         StepMode = PhysicsStepMode.Deterministic;
         CreateQueryFilters();
         PhysicsWarmUp.RunOnce();
@@ -112,7 +117,15 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         RunStepParticipants(dt);
         stats.End(FrameSection.Wheels);
         lastStep = dt;
-        world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
+        try
+        {
+            world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
+        }
+        finally
+        {
+            walkingPairs = false;
+        }
+
         StepCount++;
         // The library boxed its own shapes where the step left them; the moving triggers' shapes it does not hold.
         foreach (var link in bodies)
@@ -168,7 +181,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>
     /// Which pairs of overlapping boxes the tree keeps as potential pairs: never two shapes of one body (the
-    /// library's own rule), never two static shapes, and never a trigger's shape.
+    /// library's own rule), never two static shapes, never a trigger's shape, and never a convex shape with a mesh
+    /// triangle whose plane its box in the tree clears.
     /// </summary>
     /// <remarks>
     /// Refused here, a pair never enters the tree's pair set; refused only by the broad-phase filter, the
@@ -177,19 +191,30 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     /// shapes stay static: a static collider's body is never made dynamic (a rigid body gets a body of its own).
     /// Triggers are matched by the trigger pass, never by the library: a moving body's trigger shapes are not in the tree
     /// at all (<see cref="BodyLink.TriggerShapes"/>), and a static trigger's (a checkpoint gate) are refused here. A
-    /// trigger turned solid has its body rebuilt, so its pairs are made again at once. The tree asks this for every
-    /// stored pair every step: our own sealed shape types are tested first, which costs a compare where a test for the
-    /// library's base class or an interface walks the type.
+    /// trigger turned solid has its body rebuilt, so its pairs are made again at once. Nor a convex shape whose box in the
+    /// tree (its own grown by its velocity) lies clear of a track triangle's plane: the shape stays inside that box until
+    /// the tree moves it, and a moved proxy is paired again from scratch. On the hilly tracks a car's grown box met
+    /// large sloped triangles by the dozen at each move, and each such pair was walked until pruned.
+    /// The tree also asks this for every stored pair at the start of each step: there only two shapes of one body are
+    /// refused (a pair left behind on a freed tree node can come to join two such when the node is used again). What
+    /// else was refused when the pair was made stays refused downstream (triggers and the layer matrix by the
+    /// broad-phase filter, two bodies that cannot move by the library itself); walked every step, the full tests on a
+    /// hill's few hundred stored pairs cost more than the exact tests they spared. Our own sealed shape types are
+    /// tested first, which costs a compare where a test for the library's base class or an interface walks the type.
     /// </remarks>
-    private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    private bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (!Known(proxyA, out var a, out var colliderA) || !Known(proxyB, out var b, out var colliderB))
             return OtherPairFilter(proxyA, proxyB);
-        if (colliderA.IsTrigger || colliderB.IsTrigger)
-            return false;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
-        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+        if (walkingPairs)
+            return bodyA != bodyB;
+        if (colliderA.IsTrigger || colliderB.IsTrigger)
+            return false;
+        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
+            return false;
+        return !TrianglePlaneTest.ApartFromBox(a, b, world.DynamicTree.Nodes);
     }
 
     private static bool OtherPairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
