@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 using Jitter2;
@@ -27,6 +28,21 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>True while the library walks its stored pairs at the start of a step (see <see cref="TreePairFilter"/>).</summary>
     private bool walkingPairs;
+
+    /// <summary>Passes over the tree's stored pairs per step for pairs gone stale, on top of the library's own one.</summary>
+    /// <remarks>
+    /// When a moving proxy leaves its box the tree pairs it again where it is, but keeps its old pairs until a pass finds
+    /// their boxes apart; a pass visits 1/128 of the pair set, so a pair outlived its use by about a second. On the
+    /// hilly tracks three of every four stored pairs were such: walked and filtered at the start of every step. Four
+    /// passes a step keep them a quarter as long (Canyon Ridge ~370 -> ~170 stored pairs); a pass costs well under a
+    /// microsecond. Which pairs are stored decides nothing: the set's layout already differs from run to run (its hash
+    /// is seeded per process) while races repeat exactly, since contacts are solved in the order of their keys.
+    /// </remarks>
+    private const int ExtraPrunes = 3;
+
+    /// <summary>The tree's own pass over the next 1/128 of its stored pairs, dropping those whose boxes are apart or asleep (not public in the library).</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "PruneInvalidPairs")]
+    private static extern void PruneStalePairs(DynamicTree tree);
 
     private PhysicsWorld(Scene scene)
     {
@@ -125,6 +141,9 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         {
             walkingPairs = false;
         }
+
+        for (var i = 0; i < ExtraPrunes; i++)
+            PruneStalePairs(world.DynamicTree);
 
         StepCount++;
         // The library boxed its own shapes where the step left them; the moving triggers' shapes it does not hold.
