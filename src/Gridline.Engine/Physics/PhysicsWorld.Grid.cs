@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
@@ -14,12 +15,14 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest shape a ray hits, as Jitter's tree would find it, from the static grid and the (few) rigid bodies.</summary>
     /// <remarks>Same filters and the same exact test per shape as the tree query; only the search differs.</remarks>
-    private bool NearestRayHit(JVector origin, JVector direction, float max, out RigidBodyShape? shape, out JVector normal, out float lambda)
+    /// <param name="cache">The static shapes kept around this ray's last casts, or null to walk the grid.</param>
+    private bool NearestRayHit(JVector origin, JVector direction, float max, StaticRayCache? cache, out RigidBodyShape? shape, out JVector normal, out float lambda)
     {
         staticGrid.Update(statics, staticsVersion);
         var ray = new RaySegment(origin, direction, max);
         var visitor = new NearestRay(this, ray);
-        var best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
+        if (cache is null || !staticGrid.TryWalkCached(cache, in origin, in direction, max, in ray.Low, in ray.High, queryMask, ref visitor, out var best))
+            best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
         foreach (var link in bodies)
         {
             if (link == queryIgnore)
@@ -66,9 +69,12 @@ public sealed partial class PhysicsWorld
 
         public readonly JVector Origin;
         public readonly JVector Direction;
+
+        /// <summary>Low corner of the segment's box, widened by <see cref="Margin"/>.</summary>
+        public readonly JVector Low;
+
+        public readonly JVector High;
         private readonly JVector inverse;
-        private readonly JVector low;
-        private readonly JVector high;
 
         public RaySegment(JVector origin, JVector direction, float max)
         {
@@ -76,13 +82,13 @@ public sealed partial class PhysicsWorld
             Direction = direction;
             inverse = new JVector(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
             var end = origin + (direction * max);
-            low = JVector.Min(origin, end) - new JVector(Margin);
-            high = JVector.Max(origin, end) + new JVector(Margin);
+            Low = JVector.Min(origin, end) - new JVector(Margin);
+            High = JVector.Max(origin, end) + new JVector(Margin);
         }
 
         /// <summary>False for a box the segment's own box misses (six comparisons); true leaves it to <see cref="Meets"/>.</summary>
         public bool MayMeet(in JBoundingBox box) =>
-            box.Min.X <= high.X && box.Max.X >= low.X && box.Min.Y <= high.Y && box.Max.Y >= low.Y && box.Min.Z <= high.Z && box.Max.Z >= low.Z;
+            box.Min.X <= High.X && box.Max.X >= Low.X && box.Min.Y <= High.Y && box.Max.Y >= Low.Y && box.Min.Z <= High.Z && box.Max.Z >= Low.Z;
 
         /// <summary>Slab test: whether the ray meets <paramref name="box"/> within <paramref name="max"/> (at most the distance it was made with).</summary>
         public bool Meets(in JBoundingBox box, float max)
@@ -115,6 +121,11 @@ public sealed partial class PhysicsWorld
         public RigidBodyShape? Hit;
         public JVector Normal;
 
+        /// <summary>The ray in the frame of the body last met by a prepared triangle (the library's own shape test turns it for every shape).</summary>
+        private RigidBody? localBody;
+        private JVector localOrigin;
+        private JVector localDirection;
+
         public float Visit(RigidBodyShape shape, float best)
         {
             // The layer and owner before the slab test: a sensor ray that sees only cars passes over road triangles without one.
@@ -125,6 +136,49 @@ public sealed partial class PhysicsWorld
                 world.triangleCandidates++;
             // A ray that starts inside a shape reports no normal: it does not hit that shape.
             if (!shape.RayCast(in ray.Origin, in ray.Direction, out var normal, out var lambda) || !(lambda < best) || normal.LengthSquared() == 0f)
+                return best;
+            Hit = shape;
+            Normal = normal;
+            return lambda;
+        }
+
+        public float Visit(StaticShapeGrid grid, int index, RigidBodyShape shape, in JBoundingBox box, bool isTriangle, float best)
+        {
+            // The same tests in the same order as for a shape met on a walk; a mesh triangle's exact test is its prepared one.
+            if (!ray.MayMeet(in box) || !world.Accepts(shape, countTriangles: false) || !ray.Meets(in box, best))
+                return best;
+            bool found;
+            JVector normal;
+            float lambda;
+            if (isTriangle)
+            {
+                world.triangleCandidates++;
+                ref readonly var triangle = ref grid.Prepared(index);
+                var body = shape.RigidBody;
+                if (body is null)
+                {
+                    found = triangle.RayCast(in ray.Origin, in ray.Direction, out normal, out lambda);
+                }
+                else
+                {
+                    ref var data = ref body.Data;
+                    if (localBody != body)
+                    {
+                        localDirection = JVector.ConjugatedTransform(in ray.Direction, in data.Orientation);
+                        localOrigin = JVector.ConjugatedTransform(ray.Origin - data.Position, in data.Orientation);
+                        localBody = body;
+                    }
+
+                    found = triangle.RayCast(in localOrigin, in localDirection, out var local, out lambda);
+                    JVector.Transform(in local, in data.Orientation, out normal);
+                }
+            }
+            else
+            {
+                found = shape.RayCast(in ray.Origin, in ray.Direction, out normal, out lambda);
+            }
+
+            if (!found || !(lambda < best) || normal.LengthSquared() == 0f)
                 return best;
             Hit = shape;
             Normal = normal;

@@ -37,11 +37,16 @@ public sealed partial class PhysicsWorld
     /// <param name="layerMask">Layers to hit (see <see cref="LayerMask"/>).</param>
     /// <param name="ignore">A body whose colliders the ray passes through (a car's own).</param>
     /// <param name="checkSeams">Sweep for a seam the ray may have slipped through; a caller that knows the ray cannot have (see <see cref="Vehicles.WheelCollider"/>) saves the sweep, which costs as much as the ray.</param>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false, Rigidbody? ignore = null, bool checkSeams = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false, Rigidbody? ignore = null, bool checkSeams = true) =>
+        Raycast(origin, direction, maxDistance, layerMask, out hit, includeTriggers, ignore, checkSeams, cache: null);
+
+    /// <summary>Like the public <see cref="Raycast(Vector3, Vector3, float, int, out RaycastHit, bool, Rigidbody?, bool)"/>, for a ray cast again and again from nearly the same place: the static shapes around it are kept in <paramref name="cache"/> between casts.</summary>
+    /// <remarks>Finds exactly the hit the public form finds (see <see cref="StaticRayCache"/>).</remarks>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers, Rigidbody? ignore, bool checkSeams, StaticRayCache? cache)
     {
         var max = BeginQuery(origin, ref direction, maxDistance, layerMask, includeTriggers, ignore);
         hit = default;
-        var found = NearestRayHit(origin.ToJitter(), direction.ToJitter(), max, out var proxy, out var normal, out var lambda);
+        var found = NearestRayHit(origin.ToJitter(), direction.ToJitter(), max, cache, out var proxy, out var normal, out var lambda);
         if (found)
             hit = new RaycastHit(((IColliderShape)proxy!).Collider, origin + (direction * lambda), normal.ToNumerics(), lambda);
         // A ray down a seam of one mesh can slip through it and find what lies below (the ground

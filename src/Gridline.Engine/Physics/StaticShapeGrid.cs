@@ -13,7 +13,7 @@ namespace Gridline.Engine.Physics;
 /// that moves or is rebuilt gets a new pose version: its old entries are skipped from then on and
 /// its shapes go on a short list tested by every query, until the grid is rebuilt with them.
 /// </remarks>
-internal sealed class StaticShapeGrid
+internal sealed partial class StaticShapeGrid
 {
     /// <summary>Edge of a cell, metres, unless the ground is so large that the grid would have too many cells.</summary>
     private const float PreferredCellSize = 4f;
@@ -28,6 +28,9 @@ internal sealed class StaticShapeGrid
 
     private Entry[] entries = [];
     private int[] stamps = [];
+
+    /// <summary>Per entry, its mesh triangle prepared for ray tests, worked out the first time a cached ray needs it.</summary>
+    private PreparedTriangle[] prepared = [];
     private int[] cellStart = [0];
     private int[] cellItems = [];
 
@@ -95,24 +98,11 @@ internal sealed class StaticShapeGrid
         var best = maxDistance;
         foreach (var index in loose)
             best = Visit(index, ref visitor, best);
-        if (columns == 0)
+        if (!Start(in origin, in direction, best, out var cx, out var cz, out var nextX, out var nextZ, out var leave, out _))
             return best;
 
-        // Clip the segment to the grid's rectangle.
-        var enter = 0f;
-        var leave = best;
-        if (!Clip(origin.X, direction.X, minX, minX + (columns * cellSize), ref enter, ref leave)
-            || !Clip(origin.Z, direction.Z, minZ, minZ + (rows * cellSize), ref enter, ref leave))
-            return best;
-
-        var startX = origin.X + (direction.X * enter);
-        var startZ = origin.Z + (direction.Z * enter);
-        var cx = Math.Clamp((int)MathF.Floor((startX - minX) / cellSize), 0, columns - 1);
-        var cz = Math.Clamp((int)MathF.Floor((startZ - minZ) / cellSize), 0, rows - 1);
         var stepX = direction.X > 0f ? 1 : -1;
         var stepZ = direction.Z > 0f ? 1 : -1;
-        var nextX = Crossing(origin.X, direction.X, minX + ((cx + (stepX > 0 ? 1 : 0)) * cellSize));
-        var nextZ = Crossing(origin.Z, direction.Z, minZ + ((cz + (stepZ > 0 ? 1 : 0)) * cellSize));
         var deltaX = direction.X != 0f ? cellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
         var deltaZ = direction.Z != 0f ? cellSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
         // Cell layers hold only while no object has changed layer since the grid was built.
@@ -145,6 +135,34 @@ internal sealed class StaticShapeGrid
                     return best;
             }
         }
+    }
+
+    /// <summary>Where a segment first meets the grid: its cell, the distances at which it crosses that cell's next x and z borders, and where it leaves the grid (at most <paramref name="maxDistance"/>).</summary>
+    /// <param name="enter">Where the segment comes onto the grid: 0 when it starts on it.</param>
+    /// <returns>False when the segment misses the grid (or the grid is empty).</returns>
+    private bool Start(in JVector origin, in JVector direction, float maxDistance, out int cx, out int cz, out float nextX, out float nextZ, out float leave, out float enter)
+    {
+        cx = cz = 0;
+        nextX = nextZ = 0f;
+        enter = 0f;
+        leave = maxDistance;
+        if (columns == 0)
+            return false;
+
+        // Clip the segment to the grid's rectangle.
+        if (!Clip(origin.X, direction.X, minX, minX + (columns * cellSize), ref enter, ref leave)
+            || !Clip(origin.Z, direction.Z, minZ, minZ + (rows * cellSize), ref enter, ref leave))
+            return false;
+
+        var startX = origin.X + (direction.X * enter);
+        var startZ = origin.Z + (direction.Z * enter);
+        cx = Math.Clamp((int)MathF.Floor((startX - minX) / cellSize), 0, columns - 1);
+        cz = Math.Clamp((int)MathF.Floor((startZ - minZ) / cellSize), 0, rows - 1);
+        var stepX = direction.X > 0f ? 1 : -1;
+        var stepZ = direction.Z > 0f ? 1 : -1;
+        nextX = Crossing(origin.X, direction.X, minX + ((cx + (stepX > 0 ? 1 : 0)) * cellSize));
+        nextZ = Crossing(origin.Z, direction.Z, minZ + ((cz + (stepZ > 0 ? 1 : 0)) * cellSize));
+        return true;
     }
 
     /// <summary>Adds to <paramref name="into"/> each live shape whose box touches <paramref name="box"/>, once each.</summary>
@@ -299,10 +317,12 @@ internal sealed class StaticShapeGrid
         {
             Array.Resize(ref entries, Math.Max(1024, entries.Length * 2));
             Array.Resize(ref stamps, entries.Length);
+            Array.Resize(ref prepared, entries.Length);
         }
 
         var layerBit = shape is IColliderShape { Collider: var collider } ? 1 << (collider.SceneObject.Layer & 31) : -1;
-        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit);
+        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape);
+        prepared[entryCount] = default;
         return entryCount++;
     }
 
@@ -345,8 +365,22 @@ internal sealed class StaticShapeGrid
     private static float Crossing(float start, float direction, float boundary) =>
         direction != 0f ? (boundary - start) / direction : float.PositiveInfinity;
 
-    /// <param name="LayerBit">The mask bit of the shape's layer when filed (all bits for a shape of no collider).</param>
-    private readonly record struct Entry(RigidBodyShape Shape, BodyLink Link, int Version, int LayerBit);
+    private readonly struct Entry(RigidBodyShape shape, BodyLink link, int version, int layerBit, in JBoundingBox box, bool isTriangle)
+    {
+        public readonly RigidBodyShape Shape = shape;
+        public readonly BodyLink Link = link;
+
+        /// <summary>The link's pose version when filed: a different one now means the shape has moved.</summary>
+        public readonly int Version = version;
+
+        /// <summary>The mask bit of the shape's layer when filed (all bits for a shape of no collider).</summary>
+        public readonly int LayerBit = layerBit;
+
+        /// <summary>The shape's box when filed: a static shape's box changes only with a new pose version.</summary>
+        public readonly JBoundingBox Box = box;
+
+        public readonly bool IsTriangle = isTriangle;
+    }
 }
 
 /// <summary>What a <see cref="StaticShapeGrid"/> walk does with each shape it meets.</summary>
@@ -354,4 +388,8 @@ internal interface IShapeVisitor
 {
     /// <summary>Tests <paramref name="shape"/>; returns the best hit distance so far (<paramref name="best"/> when it is not nearer).</summary>
     float Visit(RigidBodyShape shape, float best);
+
+    /// <summary>Like <see cref="Visit(RigidBodyShape, float)"/>, for a shape kept by a <see cref="StaticRayCache"/>: entry <paramref name="index"/> of <paramref name="grid"/>, with its box as filed.</summary>
+    /// <param name="isTriangle">Whether <paramref name="shape"/> is a mesh triangle (see <see cref="StaticShapeGrid.Prepared"/>).</param>
+    float Visit(StaticShapeGrid grid, int index, RigidBodyShape shape, in JBoundingBox box, bool isTriangle, float best);
 }

@@ -12,7 +12,43 @@ namespace Gridline.Engine.Scenes;
 /// </remarks>
 public abstract partial class Behaviour : Component
 {
+    private bool updatedByEngine = true;
+    private bool lateUpdatedByEngine = true;
+
     internal bool IsStarted { get; set; }
+
+    /// <summary>Whether the engine calls <see cref="OnUpdate"/> each frame (the default); off, the frame hook is left to an owner that ticks the behaviour itself.</summary>
+    /// <remarks>
+    /// Only the frame hook: first-frame, physics-step, after-frame and the other hooks run as before. An owner
+    /// ticking many small behaviours in one loop saves a dispatch per behaviour per frame. Turned back on while
+    /// live, the behaviour joins the frame hooks at the end of their order, as one newly enabled does.
+    /// </remarks>
+    public bool UpdatedByEngine
+    {
+        get => updatedByEngine;
+        set
+        {
+            if (updatedByEngine == value)
+                return;
+            updatedByEngine = value;
+            if (IsLive)
+                Host?.Behaviours.SetCalled(this, Hosting.HookSet.Update, value);
+        }
+    }
+
+    /// <summary>The same for <see cref="OnLateUpdate"/>: off, the engine leaves the after-frame hook out (look-only work in a host that draws nothing, say).</summary>
+    public bool LateUpdatedByEngine
+    {
+        get => lateUpdatedByEngine;
+        set
+        {
+            if (lateUpdatedByEngine == value)
+                return;
+            lateUpdatedByEngine = value;
+            if (IsLive)
+                Host?.Behaviours.SetCalled(this, Hosting.HookSet.LateUpdate, value);
+        }
+    }
 
     /// <summary>The frame clock of this behaviour's host.</summary>
     protected GameClock Clock => Host!.Clock;

@@ -12,6 +12,7 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged(SceneObject? oldParent)
     {
+        NoteStructureChange();
         var newScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent is null)
         {
@@ -134,5 +135,9 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Drops destroyed components from the list; called by the destroy queue.</summary>
-    internal void RemoveDestroyedComponents() => components.RemoveAll(c => c.IsDestroyed);
+    internal void RemoveDestroyedComponents()
+    {
+        if (components.RemoveAll(c => c.IsDestroyed) > 0)
+            NoteStructureChange();
+    }
 }

@@ -41,6 +41,13 @@ public sealed partial class SceneObject
     /// <summary>Counts every change of the layer of an object in a scene, so what is worked out from layers can be kept until one changes.</summary>
     internal static int LayerVersion => Volatile.Read(ref layerVersion);
 
+    private static int structureVersion;
+
+    /// <summary>Counts every change of a parent or of a component list (and of what UI elements contain), so what is worked out from the hierarchy can be kept until one changes.</summary>
+    internal static int StructureVersion => Volatile.Read(ref structureVersion);
+
+    internal static void NoteStructureChange() => Interlocked.Increment(ref structureVersion);
+
     public Transform Transform { get; }
 
     /// <summary>The loaded scene this object is in; null while detached.</summary>
@@ -71,6 +78,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.SceneObject = this;
         components.Add(component);
+        NoteStructureChange();
         RefreshComponent(component);
         return component;
     }
@@ -84,6 +92,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         configure(component);
         components.Add(component);
+        NoteStructureChange();
         RefreshComponent(component);
         return component;
     }

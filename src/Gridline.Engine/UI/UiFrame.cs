@@ -22,7 +22,8 @@ internal sealed class UiFrame
     public CanvasGroup? TopModal { get; private set; }
 
     /// <param name="live">The live elements in the order they became live (holes are null).</param>
-    public void Build(IReadOnlyList<UiElement?> live, Vector2 screen)
+    /// <param name="groups">The live canvas groups (holes are null): with none of them modal, no element has a modal window.</param>
+    public void Build(IReadOnlyList<UiElement?> live, IReadOnlyList<CanvasGroup?> groups, Vector2 screen)
     {
         top.Clear();
         foreach (var list in contents.Values)
@@ -43,13 +44,26 @@ internal sealed class UiFrame
         Emit(top, screen, new UiRect(Vector2.Zero, screen), false);
 
         TopModal = null;
+        if (!AnyModal(groups))
+            return;
         for (var i = Nodes.Count - 1; i >= 0 && TopModal is null; i--)
             TopModal = UiLayout.ModalOf(Nodes[i].Element.SceneObject);
     }
 
+    private static bool AnyModal(IReadOnlyList<CanvasGroup?> groups)
+    {
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i] is { Modal: true })
+                return true;
+        }
+
+        return false;
+    }
+
     private void Place(UiElement element, int liveIndex, bool isLive)
     {
-        var container = UiLayout.ContainerOf(element);
+        var container = UiLayout.CachedContainerOf(element);
         var list = container is null ? top : ContentsOf(container, liveIndex);
         list.Add(new Member(element, liveIndex, isLive));
     }
@@ -70,7 +84,9 @@ internal sealed class UiFrame
     /// <param name="scrolled">Whether a scroll view is among the members' containers, so they may be clipped.</param>
     private void Emit(List<Member> members, Vector2 screen, UiRect frame, bool scrolled)
     {
-        members.Sort(static (a, b) => a.Element.Order != b.Element.Order ? a.Element.Order.CompareTo(b.Element.Order) : a.LiveIndex.CompareTo(b.LiveIndex));
+        // Order and live index never tie, so a list already in order (the usual frame) sorts to itself.
+        if (!InOrder(members))
+            members.Sort(DrawOrder);
         foreach (var member in members)
         {
             var element = member.Element;
@@ -85,6 +101,20 @@ internal sealed class UiFrame
             if (contents.TryGetValue(element, out var inside))
                 Emit(inside, screen, element.ChildFrameOf(rect), scrolled || element is ScrollView);
         }
+    }
+
+    private static readonly Comparison<Member> DrawOrder = static (a, b) =>
+        a.Element.Order != b.Element.Order ? a.Element.Order.CompareTo(b.Element.Order) : a.LiveIndex.CompareTo(b.LiveIndex);
+
+    private static bool InOrder(List<Member> members)
+    {
+        for (var i = 1; i < members.Count; i++)
+        {
+            if (DrawOrder(members[i - 1], members[i]) > 0)
+                return false;
+        }
+
+        return true;
     }
 
     private readonly record struct Member(UiElement Element, int LiveIndex, bool IsLive);

@@ -18,6 +18,9 @@ public sealed partial class WheelCollider
     private Collider? lastGround;
     private float lastGroundDistance;
 
+    /// <summary>The road and kerbs around the suspension ray, kept from step to step.</summary>
+    private readonly StaticRayCache groundCache = new();
+
     /// <summary>Casts the suspension ray; the costly check for a mesh seam the ray slipped through runs only when the ground changed since the last step.</summary>
     /// <remarks>
     /// A ray that slips through a seam finds what lies below (another collider, or the same one much
@@ -25,10 +28,10 @@ public sealed partial class WheelCollider
     /// </remarks>
     private bool ProbeGround(PhysicsWorld stepping, Vector3 top, Vector3 down, float reach, Rigidbody body, out RaycastHit ground)
     {
-        var found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body, checkSeams: false);
+        var found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body, checkSeams: false, groundCache);
         var steady = found && lastGround == ground.Collider && MathF.Abs(ground.Distance - lastGroundDistance) < SteadyGround;
         if (!steady)
-            found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body);
+            found = stepping.Raycast(top, down, reach, LayerMask, out ground, includeTriggers: false, ignore: body, checkSeams: true, groundCache);
         lastGround = found ? ground.Collider : null;
         lastGroundDistance = found ? ground.Distance : 0f;
         return found;

@@ -5,9 +5,10 @@ namespace Gridline.Game.AI;
 
 /// <summary>Owns a car's 24 sensors: switches them on or off, pushes the shared settings into them and gathers their results into flat records for the AI driver.</summary>
 /// <remarks>
-/// Runs in the frame hooks. Results are copied before the lengths are pushed, so what the driver
-/// reads is at most one frame older than the sensors' own fields. Disabled sensors keep their last
-/// results, which are still copied. Empty sensor slots are skipped.
+/// Runs in the frame hooks and, while live, ticks its sensors itself: each sensor's results are copied,
+/// then the settings pushed, then the sensor counts down and casts when due, so what the driver reads
+/// is the cast of an earlier frame, as when the sensors ran after the detection in their own hooks.
+/// Disabled sensors keep their last results, which are still copied. Empty sensor slots are skipped.
 /// </remarks>
 public sealed class KV_AIDetection : Behaviour
 {
@@ -60,12 +61,20 @@ public sealed class KV_AIDetection : Behaviour
     /// <summary>Another car's collider is inside <see cref="forwardAreaDetector"/>; raised and cleared by <see cref="KV_AIDetectionBox"/> in the physics steps.</summary>
     public bool forwardObstacle;
 
-    /// <summary>Makes the next frame apply the on/off switch to every sensor again.</summary>
-    protected override void OnEnable() => enabledSensors = enableSensors != Switch.on;
+    /// <summary>Makes the next frame apply the on/off switch to every sensor again, and takes the sensors' frame hooks over.</summary>
+    protected override void OnEnable()
+    {
+        enabledSensors = enableSensors != Switch.on;
+        HandOverTicks(toSensors: false);
+    }
+
+    /// <summary>Gives the sensors their own frame hooks back, so they go on casting as they did before this detection took them.</summary>
+    protected override void OnDisable() => HandOverTicks(toSensors: true);
 
     protected override void OnUpdate()
     {
         ApplySwitch();
+        var deltaTime = Clock.DeltaTime;
         for (var i = 0; i < SensorNames.Count; i++)
         {
             if (sensors.At(i) is not { } sensor)
@@ -79,6 +88,20 @@ public sealed class KV_AIDetection : Behaviour
             sensorHitTag.At(i) = sensor.sensorHitTag;
             sensorHitLayer.At(i) = sensor.sensorHitLayer;
             sensor.sensorLength = sensorLength.At(i);
+            // The sensor's own frame hook, run here: one loop over the car's sensors instead of 24 calls from the engine.
+            // A sensor put into a slot after this detection came alive is taken over here.
+            sensor.UpdatedByEngine = false;
+            if (sensor.CanTick)
+                sensor.Tick(deltaTime);
+        }
+    }
+
+    private void HandOverTicks(bool toSensors)
+    {
+        for (var i = 0; i < SensorNames.Count; i++)
+        {
+            if (sensors.At(i) is { } sensor)
+                sensor.UpdatedByEngine = toSensors;
         }
     }
 

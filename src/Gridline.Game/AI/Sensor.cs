@@ -7,7 +7,8 @@ namespace Gridline.Game.AI;
 
 /// <summary>One ray sensor: casts along its own forward direction every <see cref="updateInterval"/> seconds and keeps the latest result.</summary>
 /// <remarks>
-/// Casts in the frame hooks, counting down frame time. The ray passes through the colliders of the
+/// Casts in the frame hooks, counting down frame time; on a car, <see cref="KV_AIDetection"/> ticks its
+/// sensors in its own frame hook instead (<see cref="Tick"/>). The ray passes through the colliders of the
 /// car the sensor sits on and never hits triggers. <see cref="KV_AIDetection"/> overwrites the
 /// interval, length, mask and switches every frame, so set them there on a car.
 /// </remarks>
@@ -58,11 +59,24 @@ public sealed class Sensor : Behaviour
     /// <summary>The body of the car this sensor sits on, whose colliders the ray ignores; found on the first frame.</summary>
     private Rigidbody? ownBody;
 
-    protected override void OnStart() => ownBody = GetComponentInParent<Rigidbody>();
+    /// <summary>Whether the first frame has started the sensor; an owner ticks only started, live sensors, as the engine would.</summary>
+    private bool started;
 
-    protected override void OnUpdate()
+    /// <summary>Whether a tick now would do what the engine's frame hook does: started, enabled and on an active object.</summary>
+    public bool CanTick => started && IsActiveAndEnabled;
+
+    protected override void OnStart()
     {
-        timeleft -= Clock.DeltaTime;
+        ownBody = GetComponentInParent<Rigidbody>();
+        started = true;
+    }
+
+    protected override void OnUpdate() => Tick(Clock.DeltaTime);
+
+    /// <summary>Counts <paramref name="deltaTime"/> seconds off the interval and casts when it runs out: the frame hook's work, for an owner that has taken the hook over.</summary>
+    public void Tick(float deltaTime)
+    {
+        timeleft -= deltaTime;
         if (timeleft > 0f)
             return;
         timeleft = updateInterval;

@@ -23,9 +23,10 @@ public sealed partial class KV_CarCamera
     public float obstructionPull;
 
     /// <summary>After the follow, lean and shake: sweeps from the car to the chase camera and pulls the rig in front of the first obstacle at once; eases back out when clear.</summary>
+    /// <remarks>Look only: a host that runs no effects (headless) sweeps nothing, and nothing but the engine sound's distance to the camera reads where the rig ends up.</remarks>
     private void KeepViewClear(float deltaTime)
     {
-        if (obstructionMask == 0 || SceneObject.Scene is not { } scene)
+        if (obstructionMask == 0 || SceneObject.Scene is not { } scene || Host is not { RunsEffects: true })
             return;
 
         var pivot = car!.Position + (Vector3.UnitY * obstructionPivotHeight);

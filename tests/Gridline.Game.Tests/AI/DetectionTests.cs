@@ -89,6 +89,32 @@ public sealed class DetectionTests
     }
 
     [Fact]
+    public void WhileTheDetectionIsDisabled_ItsSensorsCastOnTheirOwn_AndAreTakenBackWhenItReturns()
+    {
+        var rig = new DetectionRig(d =>
+        {
+            d.enableSensors = KV_AIDetection.Switch.on;
+            d.sensorLength.forward1 = 10f;
+        });
+        rig.Harness.RunUntil(0.05f);
+        var forward1 = rig.Sensor(SensorNames.IndexOf("forward1"));
+        Assert.False(forward1.UpdatedByEngine);
+
+        rig.Detection.Enabled = false;
+        rig.Wall.SceneObject.SetActive(false);
+        rig.Harness.RunUntil(0.5f);
+        Assert.True(forward1.UpdatedByEngine);
+        Assert.False(forward1.sensorHit);
+        Assert.True(rig.Detection.sensorHits.forward1Hit);
+
+        rig.Wall.SceneObject.SetActive(true);
+        rig.Detection.Enabled = true;
+        rig.Harness.RunUntil(0.7f);
+        Assert.False(forward1.UpdatedByEngine);
+        Assert.True(rig.Detection.sensorHits.forward1Hit);
+    }
+
+    [Fact]
     public void TheSwitch_IsAppliedOncePerChange_AndAgainAfterTheDetectionIsReEnabled()
     {
         var rig = new DetectionRig(d => d.enableSensors = KV_AIDetection.Switch.on);

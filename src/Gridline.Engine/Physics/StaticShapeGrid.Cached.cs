@@ -1,0 +1,83 @@
+using Gridline.Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Gridline.Engine.Physics;
+
+internal sealed partial class StaticShapeGrid
+{
+    /// <summary>Like <see cref="Walk"/>, from <paramref name="cache"/> (filled again when it no longer covers the segment), for a segment that starts on the grid and stays in one cell.</summary>
+    /// <remarks>
+    /// Such a segment makes the walk visit the large shapes and then that one cell's shapes; the
+    /// cache holds those among them whose boxes reach the region around the segment, in the same
+    /// order, and a shape left out could not pass the visitor's box test. So the visitor sees the
+    /// same shapes that could hit, in the same order, and finds the same nearest hit.
+    /// </remarks>
+    /// <param name="low">Low corner of a box holding the whole segment (the visitor's box test's).</param>
+    /// <param name="high">High corner of that box.</param>
+    /// <returns>False, with nothing visited, for a segment the cache cannot answer: walk it instead.</returns>
+    public bool TryWalkCached<TVisitor>(StaticRayCache cache, in JVector origin, in JVector direction, float maxDistance, in JVector low, in JVector high, int layerMask, ref TVisitor visitor, out float best)
+        where TVisitor : struct, IShapeVisitor
+    {
+        best = maxDistance;
+        if (!Start(in origin, in direction, maxDistance, out var cx, out var cz, out var nextX, out var nextZ, out var leave, out var enter)
+            || enter != 0f || !(MathF.Min(nextX, nextZ) > leave))
+            return false;
+
+        var cell = (cz * columns) + cx;
+        if (cache.Grid != this || cache.Version != builtVersion || cache.Cell != cell || !cache.Holds(in low, in high))
+            Fill(cache, cx, cz, in low, in high);
+        for (var i = 0; i < cache.LooseCount; i++)
+            best = VisitKept(cache[i], ref visitor, best);
+        var byLayer = builtLayerVersion == SceneObject.LayerVersion;
+        if (!byLayer || (cellLayers[cell] & layerMask) != 0)
+        {
+            for (var i = cache.LooseCount; i < cache.Count; i++)
+                best = VisitKept(cache[i], ref visitor, best);
+        }
+
+        return true;
+    }
+
+    /// <summary>Entry <paramref name="index"/>'s mesh triangle prepared for ray tests (worked out on first use).</summary>
+    public ref readonly PreparedTriangle Prepared(int index)
+    {
+        ref var triangle = ref prepared[index];
+        if (!triangle.IsPrepared)
+            triangle = new PreparedTriangle((TriangleShape)entries[index].Shape);
+        return ref triangle;
+    }
+
+    private float VisitKept<TVisitor>(int index, ref TVisitor visitor, float best)
+        where TVisitor : struct, IShapeVisitor
+    {
+        ref var entry = ref entries[index];
+        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion)
+            return best;
+        return visitor.Visit(this, index, entry.Shape, in entry.Box, entry.IsTriangle, best);
+    }
+
+    /// <summary>Fills <paramref name="cache"/> for cell (<paramref name="cx"/>, <paramref name="cz"/>): its region is the cell's column, a little widened, from a little below the segment's box to a little above.</summary>
+    private void Fill(StaticRayCache cache, int cx, int cz, in JVector low, in JVector high)
+    {
+        var cell = (cz * columns) + cx;
+        var x = minX + (cx * cellSize);
+        var z = minZ + (cz * cellSize);
+        cache.Begin(
+            this, builtVersion, cell,
+            new JVector(x - StaticRayCache.Border, low.Y - StaticRayCache.Reach, z - StaticRayCache.Border),
+            new JVector(x + cellSize + StaticRayCache.Border, high.Y + StaticRayCache.Reach, z + cellSize + StaticRayCache.Border));
+        foreach (var index in loose)
+            Offer(cache, index);
+        cache.EndLoose();
+        for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
+            Offer(cache, cellItems[i]);
+    }
+
+    private void Offer(StaticRayCache cache, int index)
+    {
+        ref var entry = ref entries[index];
+        if (!entry.Link.IsRemoved && entry.Version == entry.Link.PoseVersion)
+            cache.Offer(index, in entry.Box);
+    }
+}
