@@ -12,6 +12,7 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged(SceneObject? oldParent)
     {
+        StructureChanged();
         var newScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent is null)
         {
@@ -123,6 +124,7 @@ public sealed partial class SceneObject
         }
 
         component.IsDestroyed = true;
+        StructureChanged();
         if (component is Behaviour behaviour && host is not null)
         {
             host.Routines.StopAll(behaviour);

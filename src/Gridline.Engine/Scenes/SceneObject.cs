@@ -41,6 +41,13 @@ public sealed partial class SceneObject
     /// <summary>Counts every change of the layer of an object in a scene, so what is worked out from layers can be kept until one changes.</summary>
     internal static int LayerVersion => Volatile.Read(ref layerVersion);
 
+    private static int structureVersion;
+
+    /// <summary>Counts components added or destroyed and objects moved under another parent, anywhere, so a component looked up through a hierarchy can be kept until one of those happens.</summary>
+    internal static int StructureVersion => Volatile.Read(ref structureVersion);
+
+    internal static void StructureChanged() => Interlocked.Increment(ref structureVersion);
+
     public Transform Transform { get; }
 
     /// <summary>The loaded scene this object is in; null while detached.</summary>
@@ -71,6 +78,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.SceneObject = this;
         components.Add(component);
+        StructureChanged();
         RefreshComponent(component);
         return component;
     }
@@ -84,6 +92,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         configure(component);
         components.Add(component);
+        StructureChanged();
         RefreshComponent(component);
         return component;
     }
