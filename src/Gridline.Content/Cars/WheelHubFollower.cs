@@ -9,6 +9,9 @@ public sealed class WheelHubFollower : Behaviour
 {
     public WheelCollider? Wheel { get; set; }
 
+    /// <summary>In a host that runs no effects the after-frame hook would only return: the engine leaves it out.</summary>
+    protected override void OnCreate() => LateUpdatedByEngine = Host!.RunsEffects;
+
     protected override void OnLateUpdate()
     {
         if (Wheel is null || Host is not { RunsEffects: true })

@@ -76,6 +76,9 @@ public sealed class IkRig : Behaviour
         }
     }
 
+    /// <summary>With nothing drawing the frame the after-frame hook would only return: the engine leaves it out.</summary>
+    protected override void OnCreate() => LateUpdatedByEngine = Host!.Renderer is not null;
+
     protected override void OnLateUpdate()
     {
         // The pose is only ever seen: with nothing drawing the frame (a headless race, a server) it is skipped.

@@ -18,6 +18,7 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour?> gui = [];
     private readonly List<Component?> live = [];
     private readonly List<UiElement?> liveUi = [];
+    private readonly List<CanvasGroup?> liveGroups = [];
     private bool holes;
 
     /// <summary>Every live component, in the order it became live (holes are null).</summary>
@@ -25,6 +26,9 @@ public sealed class BehaviourRegistry
 
     /// <summary>The live UI elements among <see cref="Live"/>, in the same order (holes are null).</summary>
     public IReadOnlyList<UiElement?> LiveUi => liveUi;
+
+    /// <summary>The live canvas groups among <see cref="Live"/>, in the same order (holes are null).</summary>
+    public IReadOnlyList<CanvasGroup?> LiveGroups => liveGroups;
 
     /// <summary>Counts every change to <see cref="Live"/>, so a search over it can be kept until a component comes or goes.</summary>
     public int LiveVersion { get; private set; }
@@ -38,6 +42,8 @@ public sealed class BehaviourRegistry
         live.Add(component);
         if (component is UiElement element)
             liveUi.Add(element);
+        else if (component is CanvasGroup group)
+            liveGroups.Add(group);
         if (component is not Behaviour behaviour)
             return;
         var hooks = HookTable.For(behaviour.GetType());
@@ -45,7 +51,7 @@ public sealed class BehaviourRegistry
             unstarted.Add(behaviour);
         if ((hooks & HookSet.Update) != 0 && behaviour.UpdatedByEngine)
             update.Add(behaviour);
-        if ((hooks & HookSet.LateUpdate) != 0)
+        if ((hooks & HookSet.LateUpdate) != 0 && behaviour.LateUpdatedByEngine)
             lateUpdate.Add(behaviour);
         if ((hooks & HookSet.PhysicsStep) != 0)
             physicsStep.Add(behaviour);
@@ -60,6 +66,8 @@ public sealed class BehaviourRegistry
         Hole(live, component);
         if (component is UiElement element)
             Hole(liveUi, element);
+        else if (component is CanvasGroup group)
+            Hole(liveGroups, group);
         if (component is not Behaviour behaviour)
             return;
         Hole(unstarted, behaviour);
@@ -69,19 +77,20 @@ public sealed class BehaviourRegistry
         Hole(gui, behaviour);
     }
 
-    /// <summary>Puts a live behaviour into the frame hooks or takes it out, as <see cref="Behaviour.UpdatedByEngine"/> says.</summary>
-    internal void SetUpdated(Behaviour behaviour, bool updated)
+    /// <summary>Puts a live behaviour into the frame or after-frame hooks or takes it out, as <see cref="Behaviour.UpdatedByEngine"/> and <see cref="Behaviour.LateUpdatedByEngine"/> say.</summary>
+    internal void SetCalled(Behaviour behaviour, HookSet hook, bool called)
     {
-        if ((HookTable.For(behaviour.GetType()) & HookSet.Update) == 0)
+        if ((HookTable.For(behaviour.GetType()) & hook) == 0)
             return;
-        if (updated)
+        var list = hook == HookSet.Update ? update : lateUpdate;
+        if (called)
         {
-            update.Add(behaviour);
+            list.Add(behaviour);
             return;
         }
 
         holes = true;
-        Hole(update, behaviour);
+        Hole(list, behaviour);
     }
 
     /// <summary>Runs <see cref="Behaviour.OnStart"/> for every live behaviour not yet started, including ones a start enables.</summary>
@@ -175,6 +184,7 @@ public sealed class BehaviourRegistry
         holes = false;
         live.RemoveAll(c => c is null);
         liveUi.RemoveAll(e => e is null);
+        liveGroups.RemoveAll(g => g is null);
         update.RemoveAll(b => b is null);
         lateUpdate.RemoveAll(b => b is null);
         physicsStep.RemoveAll(b => b is null);

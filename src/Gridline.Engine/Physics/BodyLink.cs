@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gridline.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -36,6 +37,9 @@ internal sealed class BodyLink
 
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>The trigger shapes of a moving body, which the body carries but the library never sees (see <see cref="Rebuild"/>).</summary>
+    public List<RigidBodyShape> TriggerShapes { get; } = [];
+
     /// <summary>The body's origin in the owner's frame (turned, not scaled), metres.</summary>
     public Vector3 CenterOfMass { get; private set; }
 
@@ -65,6 +69,7 @@ internal sealed class BodyLink
         ShapesDirty = false;
         if (Body.Shapes.Count > 0)
             Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        ReleaseTriggerShapes();
 
         var transform = Owner.Transform;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position), out var worldToBody);
@@ -85,7 +90,15 @@ internal sealed class BodyLink
         {
             var shape = new ColliderShape(part.Primitive, (part.Center - CenterOfMass).ToJitter(), part.Rotation.ToJitterMatrix(), part.Collider);
             part.Collider.Shapes.Add(shape);
-            shapes.Add(shape);
+            if (part.Collider.IsTrigger && Rigidbody is not null)
+            {
+                SetShapeBody(shape, Body);
+                TriggerShapes.Add(shape);
+            }
+            else
+            {
+                shapes.Add(shape);
+            }
         }
 
         foreach (var part in builder.Meshes)
@@ -152,7 +165,51 @@ internal sealed class BodyLink
         Body.Orientation = rotation.ToJitter();
         WrittenPosition = position;
         WrittenRotation = rotation;
+        UpdateTriggerBoxes();
     }
+
+    /// <summary>Boxes the trigger shapes where the body is now; the library does this for the shapes it holds, after each step and each placement.</summary>
+    public void UpdateTriggerBoxes()
+    {
+        foreach (var shape in TriggerShapes)
+            shape.UpdateWorldBoundingBox();
+    }
+
+    /// <summary>Takes a collider's shapes out of the body: the library's from its tree, the triggers' from <see cref="TriggerShapes"/>.</summary>
+    public void RemoveShapes(Collider collider)
+    {
+        var held = new List<RigidBodyShape>(collider.Shapes.Count);
+        foreach (var shape in collider.Shapes)
+        {
+            if (TriggerShapes.Remove(shape))
+                SetShapeBody(shape, null);
+            else
+                held.Add(shape);
+        }
+
+        if (held.Count > 0)
+            Body.RemoveShapes(held, MassInertiaUpdateMode.Preserve);
+    }
+
+    private void ReleaseTriggerShapes()
+    {
+        foreach (var shape in TriggerShapes)
+            SetShapeBody(shape, null);
+        TriggerShapes.Clear();
+    }
+
+    /// <summary>
+    /// Ties a shape to a body without adding it to the body: the library's own pose-based box, ray and overlap tests
+    /// then work for it, while its tree, its sleeping and its solver never hear of it.
+    /// </summary>
+    /// <remarks>
+    /// A moving trigger (a car's box reaching ahead) was a proxy in the library's tree only to be refused by its pair
+    /// filter: each time the car left its box's margin the proxy was taken out and put back, walking down past a
+    /// track's triangles to refuse every one it met. The shape's body is set the way the library sets it when a shape
+    /// joins a body (the setter is the library's own, not public).
+    /// </remarks>
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_RigidBody")]
+    private static extern void SetShapeBody(RigidBodyShape shape, RigidBody? body);
 
     /// <summary>Writes the Jitter body's pose to the owner's transform, and remembers it as read back.</summary>
     public void WriteTransform()

@@ -185,7 +185,7 @@ public sealed partial class PhysicsWorld
     {
         var link = collider.Link!;
         if (collider.Shapes.Count > 0 && !link.IsStatic)
-            link.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            link.RemoveShapes(collider);
         collider.Shapes.Clear();
         collider.Link = null;
         link.Colliders.Remove(collider);

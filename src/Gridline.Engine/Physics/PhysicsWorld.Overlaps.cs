@@ -67,6 +67,8 @@ public sealed partial class PhysicsWorld
         BeginQuery(center, ref direction, 0f, layerMask, includeTriggers, null);
         overlapCandidates.Clear();
         world.DynamicTree.Query(overlapCandidates, in box);
+        if (includeTriggers)
+            AddTriggerShapes(in box, overlapCandidates);
         var position = center.ToJitter();
         var orientation = rotation.ToJitter();
         foreach (var proxy in overlapCandidates)

@@ -78,6 +78,8 @@ public sealed partial class PhysicsWorld
         var max = BeginQuery(origin, ref direction, maxDistance, layerMask, includeTriggers, ignore);
         collected = results;
         world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), max, rayPre, rayCollect, out _, out _, out _);
+        if (includeTriggers)
+            RayAtTriggerShapes(origin.ToJitter(), direction.ToJitter(), max);
         collected = null;
         if (triangleCandidates > 0 && EdgeFallback(origin, direction, max, out var edgeHit) && IndexOf(results, edgeHit.Collider) < 0)
             results.Add(edgeHit);
@@ -102,6 +104,8 @@ public sealed partial class PhysicsWorld
         var o = origin.ToJitter();
         var d = direction.ToJitter();
         var found = world.DynamicTree.SweepCastSphere(radius, in o, in d, max, sweepPre, sweepPost, out var proxy, out _, out var point, out var normal, out var lambda);
+        if (includeTriggers && SweepAtTriggerShapes(radius, in o, in d, found ? lambda : max, out var trigger, out var triggerPoint, out var triggerNormal, out var triggerLambda))
+            (found, proxy, point, normal, lambda) = (true, trigger, triggerPoint, triggerNormal, triggerLambda);
         if (found)
             hit = new RaycastHit(((IColliderShape)proxy!).Collider, point.ToNumerics(), FacingCaster(normal.ToNumerics(), direction), lambda);
         EndQuery();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gridline.Engine.Hosting;
 using Gridline.Engine.Scenes;
 using Jitter2;
@@ -25,6 +26,24 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     private readonly Scene scene;
     private PhysicsStepMode stepMode;
 
+    /// <summary>True while the library walks its stored pairs at the start of a step (see <see cref="TreePairFilter"/>).</summary>
+    private bool walkingPairs;
+
+    /// <summary>Passes over the tree's stored pairs per step for pairs gone stale, on top of the library's own one.</summary>
+    /// <remarks>
+    /// When a moving proxy leaves its box the tree pairs it again where it is, but keeps its old pairs until a pass finds
+    /// their boxes apart; a pass visits 1/128 of the pair set, so a pair outlived its use by about a second. On the
+    /// hilly tracks three of every four stored pairs were such: walked and filtered at the start of every step. Four
+    /// passes a step keep them a quarter as long (Canyon Ridge ~370 -> ~170 stored pairs); a pass costs well under a
+    /// microsecond. Which pairs are stored decides nothing: the set's layout already differs from run to run (its hash
+    /// is seeded per process) while races repeat exactly, since contacts are solved in the order of their keys.
+    /// </remarks>
+    private const int ExtraPrunes = 3;
+
+    /// <summary>The tree's own pass over the next 1/128 of its stored pairs, dropping those whose boxes are apart or asleep (not public in the library).</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "PruneInvalidPairs")]
+    private static extern void PruneStalePairs(DynamicTree tree);
+
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
@@ -34,6 +53,8 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             BroadPhaseFilter = new LayerPairFilter(),
         };
         world.DynamicTree.Filter = TreePairFilter;
+        world.PreStep += _ => walkingPairs = true;
+        world.PreSubStep += _ => walkingPairs = false;
         StepMode = PhysicsStepMode.Deterministic;
         CreateQueryFilters();
         PhysicsWarmUp.RunOnce();
@@ -112,8 +133,22 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         RunStepParticipants(dt);
         stats.End(FrameSection.Wheels);
         lastStep = dt;
-        world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
+        try
+        {
+            world.Step(dt, stepMode == PhysicsStepMode.DeterministicParallel);
+        }
+        finally
+        {
+            walkingPairs = false;
+        }
+
+        for (var i = 0; i < ExtraPrunes; i++)
+            PruneStalePairs(world.DynamicTree);
+
         StepCount++;
+        // The library boxed its own shapes where the step left them; the moving triggers' shapes it does not hold.
+        foreach (var link in bodies)
+            link.UpdateTriggerBoxes();
         stats.End(FrameSection.PhysicsStep);
         SyncAfterStep();
         stats.End(FrameSection.PhysicsSync);
@@ -165,27 +200,40 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
 
     /// <summary>
     /// Which pairs of overlapping boxes the tree keeps as potential pairs: never two shapes of one body (the
-    /// library's own rule), never two static shapes, and never a trigger's shape.
+    /// library's own rule), never two static shapes, never a trigger's shape, and never a convex shape with a mesh
+    /// triangle whose plane its box in the tree clears.
     /// </summary>
     /// <remarks>
     /// Refused here, a pair never enters the tree's pair set; refused only by the broad-phase filter, the
     /// neighbouring triangles of a track's meshes filled it with ~47k pairs that every step walked until they were
     /// pruned, 1/128 of the set per step: 5–20 ms steps for the first two seconds after a track loads. Static
     /// shapes stay static: a static collider's body is never made dynamic (a rigid body gets a body of its own).
-    /// Triggers are matched by the trigger pass, never by the library; their shapes (a car's box reaching ahead) met
-    /// a hilly track's triangles by the hundred. A trigger turned solid has its body rebuilt, so its pairs are made
-    /// again at once. The tree asks this for every stored pair every step: our own sealed shape types are tested
-    /// first, which costs a compare where a test for the library's base class or an interface walks the type.
+    /// Triggers are matched by the trigger pass, never by the library: a moving body's trigger shapes are not in the tree
+    /// at all (<see cref="BodyLink.TriggerShapes"/>), and a static trigger's (a checkpoint gate) are refused here. A
+    /// trigger turned solid has its body rebuilt, so its pairs are made again at once. Nor a convex shape whose box in the
+    /// tree (its own grown by its velocity) lies clear of a track triangle's plane: the shape stays inside that box until
+    /// the tree moves it, and a moved proxy is paired again from scratch. On the hilly tracks a car's grown box met
+    /// large sloped triangles by the dozen at each move, and each such pair was walked until pruned.
+    /// The tree also asks this for every stored pair at the start of each step: there only two shapes of one body are
+    /// refused (a pair left behind on a freed tree node can come to join two such when the node is used again). What
+    /// else was refused when the pair was made stays refused downstream (triggers and the layer matrix by the
+    /// broad-phase filter, two bodies that cannot move by the library itself); walked every step, the full tests on a
+    /// hill's few hundred stored pairs cost more than the exact tests they spared. Our own sealed shape types are
+    /// tested first, which costs a compare where a test for the library's base class or an interface walks the type.
     /// </remarks>
-    private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    private bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (!Known(proxyA, out var a, out var colliderA) || !Known(proxyB, out var b, out var colliderB))
             return OtherPairFilter(proxyA, proxyB);
-        if (colliderA.IsTrigger || colliderB.IsTrigger)
-            return false;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
-        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+        if (walkingPairs)
+            return bodyA != bodyB;
+        if (colliderA.IsTrigger || colliderB.IsTrigger)
+            return false;
+        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static))
+            return false;
+        return !TrianglePlaneTest.ApartFromBox(a, b, world.DynamicTree.Nodes);
     }
 
     private static bool OtherPairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -21,6 +22,33 @@ internal static class TrianglePlaneTest
         if (a is MeshTriangleShape triangle)
             return b is ColliderShape convex && Apart(triangle, convex);
         return b is MeshTriangleShape other && a is ColliderShape shape && Apart(other, shape);
+    }
+
+    /// <summary>True if one of the two is a mesh triangle and the other a convex collider shape whose box in the tree lies clear of the triangle's plane.</summary>
+    public static bool ApartFromBox(RigidBodyShape a, RigidBodyShape b, ReadOnlySpan<DynamicTree.Node> nodes)
+    {
+        if (a is MeshTriangleShape triangle)
+            return b is ColliderShape convex && ApartFromBox(triangle, convex, nodes);
+        return b is MeshTriangleShape other && a is ColliderShape shape && ApartFromBox(other, shape, nodes);
+    }
+
+    private static bool ApartFromBox(TriangleShape triangle, RigidBodyShape convex, ReadOnlySpan<DynamicTree.Node> nodes)
+    {
+        var node = ((IDynamicTreeProxy)convex).NodePtr;
+        if ((uint)node >= (uint)nodes.Length || convex.RigidBody is not { } body || triangle.RigidBody is not { } ground || body.EnableCcd || ground.EnableCcd)
+            return false;
+        triangle.GetWorldVertices(out var a, out var b, out var c);
+        var normal = JVector.Cross(b - a, c - a);
+        var length = normal.Length();
+        if (!(length > 1e-12f))
+            return false;
+        normal *= 1f / length;
+        ref readonly var box = ref nodes[node].ExpandedBox;
+        var center = (box.Min + box.Max) * 0.5f;
+        var half = (box.Max - box.Min) * 0.5f;
+        var reach = (MathF.Abs(normal.X) * half.X) + (MathF.Abs(normal.Y) * half.Y) + (MathF.Abs(normal.Z) * half.Z);
+        var offset = JVector.Dot(normal, center - a);
+        return offset - reach > Margin || offset + reach < -Margin;
     }
 
     private static bool Apart(TriangleShape triangle, RigidBodyShape convex)

@@ -13,6 +13,7 @@ namespace Gridline.Engine.Scenes;
 public abstract partial class Behaviour : Component
 {
     private bool updatedByEngine = true;
+    private bool lateUpdatedByEngine = true;
 
     internal bool IsStarted { get; set; }
 
@@ -31,7 +32,21 @@ public abstract partial class Behaviour : Component
                 return;
             updatedByEngine = value;
             if (IsLive)
-                Host?.Behaviours.SetUpdated(this, value);
+                Host?.Behaviours.SetCalled(this, Hosting.HookSet.Update, value);
+        }
+    }
+
+    /// <summary>The same for <see cref="OnLateUpdate"/>: off, the engine leaves the after-frame hook out (look-only work in a host that draws nothing, say).</summary>
+    public bool LateUpdatedByEngine
+    {
+        get => lateUpdatedByEngine;
+        set
+        {
+            if (lateUpdatedByEngine == value)
+                return;
+            lateUpdatedByEngine = value;
+            if (IsLive)
+                Host?.Behaviours.SetCalled(this, Hosting.HookSet.LateUpdate, value);
         }
     }
 

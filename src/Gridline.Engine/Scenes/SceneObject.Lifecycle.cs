@@ -12,7 +12,7 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged(SceneObject? oldParent)
     {
-        StructureChanged();
+        NoteStructureChange();
         var newScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent is null)
         {
@@ -124,7 +124,8 @@ public sealed partial class SceneObject
         }
 
         component.IsDestroyed = true;
-        StructureChanged();
+        // Lookups skip a destroyed component from now on, before the destroy queue drops it from the list.
+        NoteStructureChange();
         if (component is Behaviour behaviour && host is not null)
         {
             host.Routines.StopAll(behaviour);
@@ -136,5 +137,9 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Drops destroyed components from the list; called by the destroy queue.</summary>
-    internal void RemoveDestroyedComponents() => components.RemoveAll(c => c.IsDestroyed);
+    internal void RemoveDestroyedComponents()
+    {
+        if (components.RemoveAll(c => c.IsDestroyed) > 0)
+            NoteStructureChange();
+    }
 }

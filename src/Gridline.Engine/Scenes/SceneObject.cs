@@ -43,10 +43,10 @@ public sealed partial class SceneObject
 
     private static int structureVersion;
 
-    /// <summary>Counts components added or destroyed and objects moved under another parent, anywhere, so a component looked up through a hierarchy can be kept until one of those happens.</summary>
+    /// <summary>Counts every change of a parent or of a component list, every component destroyed (and every change of what UI elements contain), so what is worked out from the hierarchy can be kept until one changes.</summary>
     internal static int StructureVersion => Volatile.Read(ref structureVersion);
 
-    internal static void StructureChanged() => Interlocked.Increment(ref structureVersion);
+    internal static void NoteStructureChange() => Interlocked.Increment(ref structureVersion);
 
     public Transform Transform { get; }
 
@@ -78,7 +78,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
         component.SceneObject = this;
         components.Add(component);
-        StructureChanged();
+        NoteStructureChange();
         RefreshComponent(component);
         return component;
     }
@@ -92,7 +92,7 @@ public sealed partial class SceneObject
         component.SceneObject = this;
         configure(component);
         components.Add(component);
-        StructureChanged();
+        NoteStructureChange();
         RefreshComponent(component);
         return component;
     }

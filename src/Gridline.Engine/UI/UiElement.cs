@@ -32,7 +32,25 @@ public abstract class UiElement : Component
 
     /// <summary>Whether descendant elements are placed inside this element's rectangle and drawn as its layer.</summary>
     /// <remarks>Off by default, as older screens place every element on the screen and keep the order numbers global.</remarks>
-    public bool ContainsChildren { get; set; }
+    public bool ContainsChildren
+    {
+        get => containsChildren;
+        set
+        {
+            if (containsChildren == value)
+                return;
+            containsChildren = value;
+            SceneObject.NoteStructureChange();
+        }
+    }
+
+    private bool containsChildren;
+
+    /// <summary>The container the UI pass found for this element, while <see cref="containerVersion"/> is the hierarchy's version.</summary>
+    internal UiElement? cachedContainer;
+
+    /// <summary><see cref="SceneObject.StructureVersion"/> + 1 when <see cref="cachedContainer"/> was found; 0: never.</summary>
+    internal long containerVersion;
 
     /// <summary>Whether the element takes the pointer, so elements drawn below it do not (controls do; plain panels and labels do not unless set).</summary>
     public bool BlocksPointer { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Gridline.Engine.UI;
 
@@ -14,6 +15,7 @@ internal sealed class UiFrame
     private readonly List<Member> top = [];
     private readonly Dictionary<UiElement, List<Member>> contents = [];
     private readonly Stack<List<Member>> spareLists = new();
+    private long[] sortKeys = new long[64];
 
     /// <summary>Live elements in draw order.</summary>
     public List<UiNode> Nodes { get; } = [];
@@ -22,7 +24,8 @@ internal sealed class UiFrame
     public CanvasGroup? TopModal { get; private set; }
 
     /// <param name="live">The live elements in the order they became live (holes are null).</param>
-    public void Build(IReadOnlyList<UiElement?> live, Vector2 screen)
+    /// <param name="groups">The live canvas groups (holes are null): with none of them modal, no element has a modal window.</param>
+    public void Build(IReadOnlyList<UiElement?> live, IReadOnlyList<CanvasGroup?> groups, Vector2 screen)
     {
         top.Clear();
         foreach (var list in contents.Values)
@@ -43,13 +46,26 @@ internal sealed class UiFrame
         Emit(top, screen, new UiRect(Vector2.Zero, screen), false);
 
         TopModal = null;
+        if (!AnyModal(groups))
+            return;
         for (var i = Nodes.Count - 1; i >= 0 && TopModal is null; i--)
             TopModal = UiLayout.ModalOf(Nodes[i].Element.SceneObject);
     }
 
+    private static bool AnyModal(IReadOnlyList<CanvasGroup?> groups)
+    {
+        for (var i = 0; i < groups.Count; i++)
+        {
+            if (groups[i] is { Modal: true })
+                return true;
+        }
+
+        return false;
+    }
+
     private void Place(UiElement element, int liveIndex, bool isLive)
     {
-        var container = UiLayout.ContainerOf(element);
+        var container = UiLayout.CachedContainerOf(element);
         var list = container is null ? top : ContentsOf(container, liveIndex);
         list.Add(new Member(element, liveIndex, isLive));
     }
@@ -70,7 +86,7 @@ internal sealed class UiFrame
     /// <param name="scrolled">Whether a scroll view is among the members' containers, so they may be clipped.</param>
     private void Emit(List<Member> members, Vector2 screen, UiRect frame, bool scrolled)
     {
-        members.Sort(static (a, b) => a.Element.Order != b.Element.Order ? a.Element.Order.CompareTo(b.Element.Order) : a.LiveIndex.CompareTo(b.LiveIndex));
+        SortInDrawOrder(members);
         foreach (var member in members)
         {
             var element = member.Element;
@@ -85,6 +101,29 @@ internal sealed class UiFrame
             if (contents.TryGetValue(element, out var inside))
                 Emit(inside, screen, element.ChildFrameOf(rect), scrolled || element is ScrollView);
         }
+    }
+
+    /// <summary>Sorts by order, then live index: one 64-bit key each (order high, live index low), which never tie.</summary>
+    /// <remarks>Keys sort without a comparison call per pair, and a list already in order (every container but the screen, most frames) is left as it is.</remarks>
+    private void SortInDrawOrder(List<Member> members)
+    {
+        var count = members.Count;
+        if (count < 2)
+            return;
+        if (sortKeys.Length < count)
+            sortKeys = new long[Math.Max(count, sortKeys.Length * 2)];
+        var keys = sortKeys.AsSpan(0, count);
+        var inOrder = true;
+        for (var i = 0; i < count; i++)
+        {
+            var member = members[i];
+            keys[i] = ((long)member.Element.Order << 32) | (uint)member.LiveIndex;
+            if (i > 0 && keys[i] < keys[i - 1])
+                inOrder = false;
+        }
+
+        if (!inOrder)
+            keys.Sort(CollectionsMarshal.AsSpan(members));
     }
 
     private readonly record struct Member(UiElement Element, int LiveIndex, bool IsLive);

@@ -21,6 +21,19 @@ internal static class UiLayout
         return null;
     }
 
+    /// <summary><see cref="ContainerOf"/>, kept on the element until a parent, a component list or a container switch changes anywhere.</summary>
+    public static UiElement? CachedContainerOf(UiElement element)
+    {
+        var version = SceneObject.StructureVersion + 1L;
+        if (element.containerVersion != version)
+        {
+            element.cachedContainer = ContainerOf(element);
+            element.containerVersion = version;
+        }
+
+        return element.cachedContainer;
+    }
+
     /// <summary>The area the element may show in: the intersection of the scroll views around it; null when nothing clips it.</summary>
     public static UiRect? ClipOf(UiElement element, Vector2 referenceScreen)
     {

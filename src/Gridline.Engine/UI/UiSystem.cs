@@ -82,7 +82,7 @@ public sealed partial class UiSystem
         ReferenceSize = ScreenReference();
         var (_, height) = host.Renderer?.ScreenSize ?? (1280, 720);
         var pointer = height > 0 ? host.Input.MousePosition * (UiElement.ReferenceHeight / height) : Vector2.Zero;
-        frame.Build(host.Behaviours.LiveUi, ReferenceSize);
+        frame.Build(host.Behaviours.LiveUi, host.Behaviours.LiveGroups, ReferenceSize);
         if (OpenDropdown is { } open && (!open.IsOpen || !IsReachable(open)))
         {
             open.Close();
@@ -108,7 +108,7 @@ public sealed partial class UiSystem
     internal void Draw(List<UiDraw> draws)
     {
         ReferenceSize = ScreenReference();
-        frame.Build(host.Behaviours.LiveUi, ReferenceSize);
+        frame.Build(host.Behaviours.LiveUi, host.Behaviours.LiveGroups, ReferenceSize);
         painter.Begin(draws, host.Clock.UnscaledTime);
         foreach (var node in frame.Nodes)
         {

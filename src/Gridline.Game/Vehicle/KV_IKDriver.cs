@@ -94,6 +94,9 @@ public sealed partial class KV_IKDriver : Behaviour
 
     public void LeftFootIdle() => leftFootObj = leftFootIdle;
 
+    /// <summary>In a host that runs no effects the frame hook would only return: the engine leaves it out.</summary>
+    protected override void OnCreate() => UpdatedByEngine = Host!.RunsEffects;
+
     protected override void OnStart()
     {
         gameMode = KVX_PlayerPrefs.GetGameMode();

@@ -33,8 +33,10 @@ public class LifecycleTests
         Assert.Equal("disable", log[^1]);
     }
 
-    [Fact]
-    public void UpdatedByEngineOff_LeavesOnlyTheFrameHookOut_AndOnAgainRejoinsAtTheEndOfTheOrder()
+    [Theory]
+    [InlineData("update")]
+    [InlineData("late")]
+    public void AHookOffForTheEngine_IsLeftOutAlone_AndOnAgainRejoinsAtTheEndOfItsOrder(string hook)
     {
         var log = new List<string>();
         var harness = new SceneHarness();
@@ -42,18 +44,38 @@ public class LifecycleTests
         harness.Add<Recorder>("second", r => (r.Log, r.Label) = (log, "b"));
         harness.StepFrame();
 
+        void Switch(bool on)
+        {
+            if (hook == "update")
+                first.UpdatedByEngine = on;
+            else
+                first.LateUpdatedByEngine = on;
+        }
+
         // Switched off while live, and kept off across a disable and enable (which moves it to the end of every order).
         log.Clear();
-        first.UpdatedByEngine = false;
+        Switch(false);
         first.Enabled = false;
         first.Enabled = true;
         harness.StepFrame();
-        Assert.Equal(["a:disable", "a:enable", "b:physics", "a:physics", "b:update", "b:late", "a:late"], log);
+        Assert.Equal(["a:disable", "a:enable", "b:physics", "a:physics", .. Frame(hook, aCalled: false)], log);
 
         log.Clear();
-        first.UpdatedByEngine = true;
+        Switch(true);
         harness.StepFrame();
-        Assert.Equal(["b:physics", "a:physics", "b:update", "a:update", "b:late", "a:late"], log);
+        Assert.Equal(["b:physics", "a:physics", .. Frame(hook, aCalled: true)], log);
+    }
+
+    /// <summary>The frame and after-frame hooks of "b" then "a", with "a" left out of <paramref name="hook"/> unless <paramref name="aCalled"/>.</summary>
+    private static List<string> Frame(string hook, bool aCalled)
+    {
+        var frame = new List<string> { "b:update" };
+        if (hook != "update" || aCalled)
+            frame.Add("a:update");
+        frame.Add("b:late");
+        if (hook != "late" || aCalled)
+            frame.Add("a:late");
+        return frame;
     }
 
     [Fact]

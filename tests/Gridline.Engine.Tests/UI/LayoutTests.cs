@@ -58,6 +58,44 @@ public class LayoutTests
         Assert.Equal(new Vector2(100f, 100f), label.TopLeft(Screen));
     }
 
+    public enum HierarchyChange
+    {
+        Reparented,
+        ContainerSwitchedOn,
+        ContainerAdded,
+    }
+
+    /// <summary>The UI pass keeps each element's container between frames: a change of the hierarchy must reach the next pass's rectangles.</summary>
+    [Theory]
+    [InlineData(HierarchyChange.Reparented)]
+    [InlineData(HierarchyChange.ContainerSwitchedOn)]
+    [InlineData(HierarchyChange.ContainerAdded)]
+    public void TheUiPass_PlacesAnElementInItsNewContainer_TheFrameAfterTheHierarchyChanges(HierarchyChange change)
+    {
+        var rig = new UiRig();
+        var window = rig.Add(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new(100f, 50f), Size = new(400f, 300f), ContainsChildren = change != HierarchyChange.ContainerSwitchedOn });
+        var holder = change == HierarchyChange.ContainerAdded ? rig.Harness.Scene.CreateObject("Plain holder") : null;
+        var label = rig.Add(new TextLabel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new(5f, 5f), Size = new(10f, 10f) }, change == HierarchyChange.Reparented ? null : holder ?? window.SceneObject);
+        rig.Step();
+        Assert.Equal(new Vector2(5f, 5f), label.Rect.Position);
+
+        switch (change)
+        {
+            case HierarchyChange.Reparented:
+                label.Transform.SetParent(window.Transform, false);
+                break;
+            case HierarchyChange.ContainerSwitchedOn:
+                window.ContainsChildren = true;
+                break;
+            case HierarchyChange.ContainerAdded:
+                holder!.AddComponent(new Panel { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = new(100f, 50f), Size = new(400f, 300f), ContainsChildren = true });
+                break;
+        }
+
+        rig.Step();
+        Assert.Equal(new Vector2(105f, 55f), label.Rect.Position);
+    }
+
     [Fact]
     public void ScrollViewContent_MovesUpAsTheValueGrows()
     {

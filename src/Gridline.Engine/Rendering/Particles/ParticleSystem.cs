@@ -119,6 +119,9 @@ public sealed partial class ParticleSystem : Behaviour
         return new ParticleState(position, MathX.ULerp(StartSize, EndSize, life), FadedColor(life), p.Age, p.Lifetime);
     }
 
+    /// <summary>In a host that runs no effects the frame hook would only return: the engine leaves it out.</summary>
+    protected override void OnCreate() => UpdatedByEngine = Host!.RunsEffects;
+
     protected override void OnStart()
     {
         if (PlayOnStart)
