@@ -160,7 +160,8 @@ internal sealed class BodyLink
         var transform = Owner.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
-        Body.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
+        // Both at once: each of the library's setters re-files every shape in its tree.
+        Body.Data.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
         Body.Orientation = rotation.ToJitter();
         WrittenPosition = position;
         WrittenRotation = rotation;
