@@ -46,12 +46,19 @@ public sealed partial class AudioMixer
         last = position;
     }
 
-    /// <summary>Works out this frame's left and right gains and playback rate of every source.</summary>
+    /// <summary>Works out this frame's left and right gains and playback rate of every source that has something to play.</summary>
+    /// <remarks>
+    /// A silent source (no main clip, no one-shot) plays and advances nothing, and whatever starts it again
+    /// (a play, a one-shot, a resume) marks it to start at its new gains or from silence, so its old gains are
+    /// never heard: it is skipped. Most of a race's sources are silent at any moment (skids, gear shifts).
+    /// </remarks>
     private void UpdateGains(AudioListener? listener)
     {
         var turn = listener is null ? Quaternion.Identity : Quaternion.Conjugate(listener.Transform.Rotation);
         foreach (var source in sources)
         {
+            if (!source.main.Active && !source.freshStart && !source.fromSilence && !source.HasOneShots)
+                continue;
             var volume = source.Mute ? 0f : source.Volume * SampleScale * (source.IsMusic ? musicVolume : effectsVolume);
             var left = volume;
             var right = volume;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Gridline.Engine.UI;
 
@@ -14,6 +15,7 @@ internal sealed class UiFrame
     private readonly List<Member> top = [];
     private readonly Dictionary<UiElement, List<Member>> contents = [];
     private readonly Stack<List<Member>> spareLists = new();
+    private long[] sortKeys = new long[64];
 
     /// <summary>Live elements in draw order.</summary>
     public List<UiNode> Nodes { get; } = [];
@@ -84,9 +86,7 @@ internal sealed class UiFrame
     /// <param name="scrolled">Whether a scroll view is among the members' containers, so they may be clipped.</param>
     private void Emit(List<Member> members, Vector2 screen, UiRect frame, bool scrolled)
     {
-        // Order and live index never tie, so a list already in order (the usual frame) sorts to itself.
-        if (!InOrder(members))
-            members.Sort(DrawOrder);
+        SortInDrawOrder(members);
         foreach (var member in members)
         {
             var element = member.Element;
@@ -103,18 +103,27 @@ internal sealed class UiFrame
         }
     }
 
-    private static readonly Comparison<Member> DrawOrder = static (a, b) =>
-        a.Element.Order != b.Element.Order ? a.Element.Order.CompareTo(b.Element.Order) : a.LiveIndex.CompareTo(b.LiveIndex);
-
-    private static bool InOrder(List<Member> members)
+    /// <summary>Sorts by order, then live index: one 64-bit key each (order high, live index low), which never tie.</summary>
+    /// <remarks>Keys sort without a comparison call per pair, and a list already in order (every container but the screen, most frames) is left as it is.</remarks>
+    private void SortInDrawOrder(List<Member> members)
     {
-        for (var i = 1; i < members.Count; i++)
+        var count = members.Count;
+        if (count < 2)
+            return;
+        if (sortKeys.Length < count)
+            sortKeys = new long[Math.Max(count, sortKeys.Length * 2)];
+        var keys = sortKeys.AsSpan(0, count);
+        var inOrder = true;
+        for (var i = 0; i < count; i++)
         {
-            if (DrawOrder(members[i - 1], members[i]) > 0)
-                return false;
+            var member = members[i];
+            keys[i] = ((long)member.Element.Order << 32) | (uint)member.LiveIndex;
+            if (i > 0 && keys[i] < keys[i - 1])
+                inOrder = false;
         }
 
-        return true;
+        if (!inOrder)
+            keys.Sort(CollectionsMarshal.AsSpan(members));
     }
 
     private readonly record struct Member(UiElement Element, int LiveIndex, bool IsLive);

@@ -116,6 +116,30 @@ public class SpatialMixTests
         Assert.Equal(before + 2 * AudioRig.FrameTime, source.Time, 1e-4);
     }
 
+    /// <summary>A source that fell silent and moved away while silent starts again at its new distance's level, with no glide down from where it last played.</summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("one-shot")]
+    public void ASourceStartedAgainAfterMovingWhileSilent_IsHeardAtOnceAtItsNewDistance(string restart)
+    {
+        var rig = new AudioRig();
+        rig.AddListener(Vector3.Zero);
+        var source = rig.AddSource(new Vector3(0f, 0f, 1f), s => Constant3D(s, 1f));
+        rig.StepFrames(3);
+        source.Stop();
+        source.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        rig.StepFrames(3);
+
+        if (restart == "play")
+            source.Play();
+        else
+            source.PlayOneShot(TestClips.Constant(1f));
+        var level = rig.MeasureFrame();
+
+        Assert.Equal(0.5 * 0.1, level.MeanLeft, Tolerance);
+        Assert.Equal(0.5 * 0.1, level.MeanRight, Tolerance);
+    }
+
     private static void Constant3D(Engine.Audio.AudioSource source, float blend, float maxDistance = 100f)
     {
         source.Clip = TestClips.Constant(10f);

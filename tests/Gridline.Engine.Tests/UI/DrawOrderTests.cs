@@ -58,6 +58,24 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void NegativeAndExtremeOrders_SortBelowPositiveOnes_TiesInTheOrderShown_AndAReorderIsSeenNextFrame()
+    {
+        var rig = new UiRig();
+        var late = rig.Add(new TextLabel { Text = "3a", Order = 3 });
+        rig.Add(new TextLabel { Text = "-2a", Order = -2 });
+        rig.Add(new TextLabel { Text = "max", Order = int.MaxValue });
+        rig.Add(new TextLabel { Text = "-2b", Order = -2 });
+        rig.Add(new TextLabel { Text = "min", Order = int.MinValue });
+        rig.Add(new TextLabel { Text = "3b", Order = 3 });
+        rig.Step();
+        Assert.Equal(["min", "-2a", "-2b", "3a", "3b", "max"], Sequence(rig));
+
+        late.Order = -3;
+        rig.Step();
+        Assert.Equal(["min", "3a", "-2a", "-2b", "3b", "max"], Sequence(rig));
+    }
+
+    [Fact]
     public void CanvasGroupAlpha_MultipliesThroughNestedGroups()
     {
         var rig = new UiRig();
