@@ -142,25 +142,27 @@ public sealed partial class PhysicsWorld
             return lambda;
         }
 
-        public float Visit(StaticShapeGrid grid, int index, RigidBodyShape shape, in JBoundingBox box, bool isTriangle, float best)
+        public float Visit(in JBoundingBox box, in StaticRayCache.Kept shape, float best)
         {
-            // The same tests in the same order as for a shape met on a walk; a mesh triangle's exact test is its prepared one.
-            if (!ray.MayMeet(in box) || !world.Accepts(shape, countTriangles: false) || !ray.Meets(in box, best))
+            // The tests of a shape met on a walk, on what the cache kept: its box, then its link, layer, trigger flag and owner as the query filter asks.
+            if (!ray.MayMeet(in box) || shape.Link.IsRemoved || shape.Version != shape.Link.PoseVersion
+                || (world.queryMask & shape.LayerBit) == 0 || (shape.IsTrigger && !world.queryTriggers) || shape.Link == world.queryIgnore
+                || !ray.Meets(in box, best))
                 return best;
             bool found;
             JVector normal;
             float lambda;
-            if (isTriangle)
+            if (shape.IsTriangle)
             {
                 world.triangleCandidates++;
-                ref readonly var triangle = ref grid.Prepared(index);
-                var body = shape.RigidBody;
+                var body = shape.Body;
                 if (body is null)
                 {
-                    found = triangle.RayCast(in ray.Origin, in ray.Direction, out normal, out lambda);
+                    found = shape.Triangle.RayCast(in ray.Origin, in ray.Direction, best, out normal, out lambda);
                 }
                 else
                 {
+                    // As the library's own shape test: the ray into the body's frame, the normal back out.
                     ref var data = ref body.Data;
                     if (localBody != body)
                     {
@@ -169,18 +171,18 @@ public sealed partial class PhysicsWorld
                         localBody = body;
                     }
 
-                    found = triangle.RayCast(in localOrigin, in localDirection, out var local, out lambda);
+                    found = shape.Triangle.RayCast(in localOrigin, in localDirection, best, out var local, out lambda);
                     JVector.Transform(in local, in data.Orientation, out normal);
                 }
             }
             else
             {
-                found = shape.RayCast(in ray.Origin, in ray.Direction, out normal, out lambda);
+                found = shape.Shape.RayCast(in ray.Origin, in ray.Direction, out normal, out lambda);
             }
 
             if (!found || !(lambda < best) || normal.LengthSquared() == 0f)
                 return best;
-            Hit = shape;
+            Hit = shape.Shape;
             Normal = normal;
             return lambda;
         }

@@ -36,10 +36,15 @@ internal readonly struct PreparedTriangle
         IsPrepared = true;
     }
 
-    /// <summary>Whether a ray in the mesh's frame hits the triangle's front face strictly inside it, at or ahead of its origin.</summary>
+    /// <summary>Whether a ray in the mesh's frame hits the triangle's front face strictly inside it, at or ahead of its origin and nearer than <paramref name="limit"/>.</summary>
+    /// <remarks>
+    /// A hit at <paramref name="limit"/> or beyond is refused as soon as its distance is known, and
+    /// a point outside one edge before the other is looked at: the answer is the library's test's
+    /// with its farther hits left out, reached with less work.
+    /// </remarks>
     /// <param name="normal">The face's unit normal on a hit, zero otherwise.</param>
     /// <param name="lambda">Distance along <paramref name="direction"/> on a hit, the largest float otherwise.</param>
-    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    public bool RayCast(in JVector origin, in JVector direction, float limit, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
         lambda = float.MaxValue;
@@ -51,13 +56,17 @@ internal readonly struct PreparedTriangle
         if (ahead > 0f)
             return false;
         var distance = ahead / facing;
+        if (!(distance >= 0f && distance < limit))
+            return false;
         var point = origin + (distance * direction);
         var toCorner = corner - point;
         JVector.Cross(in edgeU, in toCorner, out var cross);
         var gamma = JVector.Dot(in cross, in plane) * inverseSquare;
+        if (!(gamma > 0f))
+            return false;
         JVector.Cross(in toCorner, in edgeV, out cross);
         var beta = JVector.Dot(in cross, in plane) * inverseSquare;
-        if (!(1f - gamma - beta > 0f && beta > 0f && gamma > 0f) || !(distance >= 0f))
+        if (!(beta > 0f && 1f - gamma - beta > 0f))
             return false;
         normal = plane * ((float)-MathHelper.SignBit(facing) * unitScale);
         lambda = distance;

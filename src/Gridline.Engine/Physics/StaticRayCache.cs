@@ -1,3 +1,6 @@
+using Gridline.Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
@@ -6,10 +9,13 @@ namespace Gridline.Engine.Physics;
 /// <remarks>
 /// Holds, for one grid cell, the shapes of that cell (and of the grid's list of large shapes) whose
 /// boxes reach into the cell's column between a little below and a little above the ray, in the
-/// order a grid walk visits them.
-/// A later ray that lies inside the region and in the same one cell is answered from them alone,
-/// with exactly the hit a walk would give (see <see cref="StaticShapeGrid.TryWalkCached"/>); a
-/// ray outside the region, a static moved, added or removed, or another world fills it again.
+/// order a grid walk visits them, each with what its tests need side by side: its box, its layer,
+/// its trigger flag and, for a mesh triangle, the triangle prepared for the ray test. A wheel's
+/// ray then touches a few hundred bytes of its own instead of the grid's and the shapes' memory
+/// all over the track. A later ray that lies inside the region and in the same one cell is
+/// answered from them alone, with exactly the hit a walk would give (see
+/// <see cref="StaticShapeGrid.TryWalkCached"/>); a ray outside the region, a static moved, added,
+/// removed or rebuilt, a layer changed anywhere, or another world fills it again.
 /// </remarks>
 internal sealed class StaticRayCache
 {
@@ -19,12 +25,16 @@ internal sealed class StaticRayCache
     /// <summary>Metres the region reaches beyond its cell's sides, so a ray whose box pokes just past a side still counts as held.</summary>
     public const float Border = 0.05f;
 
-    private int[] indices = new int[16];
+    private JBoundingBox[] boxes = new JBoundingBox[16];
+    private Kept[] kept = new Kept[16];
 
     /// <summary>The grid that filled it, at the statics version it was filled at.</summary>
     internal StaticShapeGrid? Grid { get; private set; }
 
     internal long Version { get; private set; } = -1;
+
+    /// <summary>The objects' layer version when filled: the layers kept hold while it is unchanged.</summary>
+    internal int LayerVersion { get; private set; } = -1;
 
     internal int Cell { get; private set; } = -1;
 
@@ -32,7 +42,7 @@ internal sealed class StaticRayCache
 
     internal JVector High { get; private set; }
 
-    /// <summary>Grid entries kept; the first <see cref="LooseCount"/> come from the grid's list of large shapes.</summary>
+    /// <summary>Shapes kept; the first <see cref="LooseCount"/> come from the grid's list of large shapes.</summary>
     internal int Count { get; private set; }
 
     internal int LooseCount { get; private set; }
@@ -40,7 +50,10 @@ internal sealed class StaticRayCache
     /// <summary>Times the cache was filled (for the figures of a run or a test).</summary>
     public long Fills { get; private set; }
 
-    internal int this[int i] => indices[i];
+    /// <summary>The box of kept shape <paramref name="i"/>, as filed.</summary>
+    internal ref readonly JBoundingBox BoxAt(int i) => ref boxes[i];
+
+    internal ref readonly Kept At(int i) => ref kept[i];
 
     /// <summary>Whether the box from <paramref name="low"/> to <paramref name="high"/> lies within the region.</summary>
     internal bool Holds(in JVector low, in JVector high) =>
@@ -49,8 +62,10 @@ internal sealed class StaticRayCache
     /// <summary>Empties it for the region from <paramref name="low"/> to <paramref name="high"/> in <paramref name="cell"/>.</summary>
     internal void Begin(StaticShapeGrid grid, long version, int cell, in JVector low, in JVector high)
     {
+        Array.Clear(kept, 0, Count);
         Grid = grid;
         Version = version;
+        LayerVersion = SceneObject.LayerVersion;
         Cell = cell;
         Low = low;
         High = high;
@@ -59,15 +74,22 @@ internal sealed class StaticRayCache
         Fills++;
     }
 
-    /// <summary>Keeps grid entry <paramref name="index"/> if <paramref name="box"/> (its shape's) reaches into the region.</summary>
-    /// <remarks>The negation of the ray's own box test, so a box it leaves out fails that test for any ray the region holds.</remarks>
-    internal void Offer(int index, in JBoundingBox box)
+    /// <summary>Whether <paramref name="box"/> reaches into the region: the negation of the ray's own box test, so a box it leaves out fails that test for any ray the region holds.</summary>
+    internal bool Reaches(in JBoundingBox box) =>
+        box.Min.X <= High.X && box.Max.X >= Low.X && box.Min.Y <= High.Y && box.Max.Y >= Low.Y && box.Min.Z <= High.Z && box.Max.Z >= Low.Z;
+
+    /// <summary>Keeps a shape that <see cref="Reaches"/> the region.</summary>
+    internal void Add(RigidBodyShape shape, in JBoundingBox box, BodyLink link, int version, in PreparedTriangle triangle)
     {
-        if (!(box.Min.X <= High.X && box.Max.X >= Low.X && box.Min.Y <= High.Y && box.Max.Y >= Low.Y && box.Min.Z <= High.Z && box.Max.Z >= Low.Z))
-            return;
-        if (Count == indices.Length)
-            Array.Resize(ref indices, indices.Length * 2);
-        indices[Count++] = index;
+        if (Count == boxes.Length)
+        {
+            Array.Resize(ref boxes, boxes.Length * 2);
+            Array.Resize(ref kept, kept.Length * 2);
+        }
+
+        var collider = ((IColliderShape)shape).Collider;
+        boxes[Count] = box;
+        kept[Count++] = new Kept(shape, link, version, 1 << (collider.SceneObject.Layer & 31), collider.IsTrigger, triangle);
     }
 
     internal void EndLoose() => LooseCount = Count;
@@ -75,10 +97,28 @@ internal sealed class StaticRayCache
     /// <summary>Forgets what it holds: the next ray fills it again.</summary>
     public void Clear()
     {
+        Array.Clear(kept, 0, Count);
         Grid = null;
         Version = -1;
         Cell = -1;
         Count = 0;
         LooseCount = 0;
+    }
+
+    /// <summary>One kept shape: what its layer, trigger and exact tests need.</summary>
+    /// <param name="version">Its link's pose version when kept: a different one now means the shape has moved.</param>
+    /// <param name="layerBit">The mask bit of its object's layer when kept.</param>
+    /// <param name="triangle">For a mesh triangle, prepared for the ray test; the default otherwise.</param>
+    internal readonly struct Kept(RigidBodyShape shape, BodyLink link, int version, int layerBit, bool isTrigger, in PreparedTriangle triangle)
+    {
+        public readonly RigidBodyShape Shape = shape;
+        public readonly BodyLink Link = link;
+        public readonly RigidBody? Body = shape.RigidBody;
+        public readonly int Version = version;
+        public readonly int LayerBit = layerBit;
+        public readonly bool IsTrigger = isTrigger;
+        public readonly PreparedTriangle Triangle = triangle;
+
+        public bool IsTriangle => Triangle.IsPrepared;
     }
 }

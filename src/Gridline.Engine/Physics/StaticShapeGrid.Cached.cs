@@ -6,6 +6,9 @@ namespace Gridline.Engine.Physics;
 
 internal sealed partial class StaticShapeGrid
 {
+    /// <summary>Per entry, its mesh triangle prepared for ray tests, worked out the first time a cache keeps it; empty until a cache is first filled.</summary>
+    private PreparedTriangle[] prepared = [];
+
     /// <summary>Like <see cref="Walk"/>, from <paramref name="cache"/> (filled again when it no longer covers the segment), for a segment that starts on the grid and stays in one cell.</summary>
     /// <remarks>
     /// Such a segment makes the walk visit the large shapes and then that one cell's shapes; the
@@ -25,41 +28,25 @@ internal sealed partial class StaticShapeGrid
             return false;
 
         var cell = (cz * columns) + cx;
-        if (cache.Grid != this || cache.Version != builtVersion || cache.Cell != cell || !cache.Holds(in low, in high))
+        var layerVersion = SceneObject.LayerVersion;
+        if (cache.Grid != this || cache.Version != builtVersion || cache.LayerVersion != layerVersion || cache.Cell != cell || !cache.Holds(in low, in high))
             Fill(cache, cx, cz, in low, in high);
         for (var i = 0; i < cache.LooseCount; i++)
-            best = VisitKept(cache[i], ref visitor, best);
-        var byLayer = builtLayerVersion == SceneObject.LayerVersion;
-        if (!byLayer || (cellLayers[cell] & layerMask) != 0)
+            best = visitor.Visit(in cache.BoxAt(i), in cache.At(i), best);
+        if (builtLayerVersion != layerVersion || (cellLayers[cell] & layerMask) != 0)
         {
             for (var i = cache.LooseCount; i < cache.Count; i++)
-                best = VisitKept(cache[i], ref visitor, best);
+                best = visitor.Visit(in cache.BoxAt(i), in cache.At(i), best);
         }
 
         return true;
     }
 
-    /// <summary>Entry <paramref name="index"/>'s mesh triangle prepared for ray tests (worked out on first use).</summary>
-    public ref readonly PreparedTriangle Prepared(int index)
-    {
-        ref var triangle = ref prepared[index];
-        if (!triangle.IsPrepared)
-            triangle = new PreparedTriangle((TriangleShape)entries[index].Shape);
-        return ref triangle;
-    }
-
-    private float VisitKept<TVisitor>(int index, ref TVisitor visitor, float best)
-        where TVisitor : struct, IShapeVisitor
-    {
-        ref var entry = ref entries[index];
-        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion)
-            return best;
-        return visitor.Visit(this, index, entry.Shape, in entry.Box, entry.IsTriangle, best);
-    }
-
     /// <summary>Fills <paramref name="cache"/> for cell (<paramref name="cx"/>, <paramref name="cz"/>): its region is the cell's column, a little widened, from a little below the segment's box to a little above.</summary>
     private void Fill(StaticRayCache cache, int cx, int cz, in JVector low, in JVector high)
     {
+        if (prepared.Length < entries.Length)
+            Array.Resize(ref prepared, entries.Length);
         var cell = (cz * columns) + cx;
         var x = minX + (cx * cellSize);
         var z = minZ + (cz * cellSize);
@@ -77,7 +64,10 @@ internal sealed partial class StaticShapeGrid
     private void Offer(StaticRayCache cache, int index)
     {
         ref var entry = ref entries[index];
-        if (!entry.Link.IsRemoved && entry.Version == entry.Link.PoseVersion)
-            cache.Offer(index, in entry.Box);
+        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion || !cache.Reaches(in entry.Box))
+            return;
+        if (entry.IsTriangle && !prepared[index].IsPrepared)
+            prepared[index] = new PreparedTriangle((TriangleShape)entry.Shape);
+        cache.Add(entry.Shape, in entry.Box, entry.Link, entry.Version, in prepared[index]);
     }
 }

@@ -29,8 +29,6 @@ internal sealed partial class StaticShapeGrid
     private Entry[] entries = [];
     private int[] stamps = [];
 
-    /// <summary>Per entry, its mesh triangle prepared for ray tests, worked out the first time a cached ray needs it.</summary>
-    private PreparedTriangle[] prepared = [];
     private int[] cellStart = [0];
     private int[] cellItems = [];
 
@@ -317,12 +315,12 @@ internal sealed partial class StaticShapeGrid
         {
             Array.Resize(ref entries, Math.Max(1024, entries.Length * 2));
             Array.Resize(ref stamps, entries.Length);
-            Array.Resize(ref prepared, entries.Length);
         }
 
         var layerBit = shape is IColliderShape { Collider: var collider } ? 1 << (collider.SceneObject.Layer & 31) : -1;
         entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape);
-        prepared[entryCount] = default;
+        if (entryCount < prepared.Length)
+            prepared[entryCount] = default;
         return entryCount++;
     }
 
@@ -389,7 +387,6 @@ internal interface IShapeVisitor
     /// <summary>Tests <paramref name="shape"/>; returns the best hit distance so far (<paramref name="best"/> when it is not nearer).</summary>
     float Visit(RigidBodyShape shape, float best);
 
-    /// <summary>Like <see cref="Visit(RigidBodyShape, float)"/>, for a shape kept by a <see cref="StaticRayCache"/>: entry <paramref name="index"/> of <paramref name="grid"/>, with its box as filed.</summary>
-    /// <param name="isTriangle">Whether <paramref name="shape"/> is a mesh triangle (see <see cref="StaticShapeGrid.Prepared"/>).</param>
-    float Visit(StaticShapeGrid grid, int index, RigidBodyShape shape, in JBoundingBox box, bool isTriangle, float best);
+    /// <summary>Like <see cref="Visit(RigidBodyShape, float)"/>, for a shape kept by a <see cref="StaticRayCache"/>, with its box as filed.</summary>
+    float Visit(in JBoundingBox box, in StaticRayCache.Kept shape, float best);
 }

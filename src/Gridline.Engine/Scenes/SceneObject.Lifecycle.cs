@@ -124,6 +124,8 @@ public sealed partial class SceneObject
         }
 
         component.IsDestroyed = true;
+        // Lookups skip a destroyed component from now on, before the destroy queue drops it from the list.
+        NoteStructureChange();
         if (component is Behaviour behaviour && host is not null)
         {
             host.Routines.StopAll(behaviour);

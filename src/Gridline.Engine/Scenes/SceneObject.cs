@@ -43,7 +43,7 @@ public sealed partial class SceneObject
 
     private static int structureVersion;
 
-    /// <summary>Counts every change of a parent or of a component list (and of what UI elements contain), so what is worked out from the hierarchy can be kept until one changes.</summary>
+    /// <summary>Counts every change of a parent or of a component list, every component destroyed (and every change of what UI elements contain), so what is worked out from the hierarchy can be kept until one changes.</summary>
     internal static int StructureVersion => Volatile.Read(ref structureVersion);
 
     internal static void NoteStructureChange() => Interlocked.Increment(ref structureVersion);

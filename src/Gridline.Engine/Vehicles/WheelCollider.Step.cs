@@ -21,6 +21,22 @@ public sealed partial class WheelCollider
     /// <summary>The road and kerbs around the suspension ray, kept from step to step.</summary>
     private readonly StaticRayCache groundCache = new();
 
+    private Rigidbody? pushed;
+    private int pushedStructure = -1;
+
+    /// <summary><see cref="AttachedRigidbody"/>, looked up through the hierarchy again only after a component came or went or an object changed parent.</summary>
+    private Rigidbody? PushedBody()
+    {
+        var structure = Scenes.SceneObject.StructureVersion;
+        if (structure != pushedStructure)
+        {
+            pushed = AttachedRigidbody;
+            pushedStructure = structure;
+        }
+
+        return pushed;
+    }
+
     /// <summary>Casts the suspension ray; the costly check for a mesh seam the ray slipped through runs only when the ground changed since the last step.</summary>
     /// <remarks>
     /// A ray that slips through a seam finds what lies below (another collider, or the same one much
@@ -41,7 +57,7 @@ public sealed partial class WheelCollider
     {
         pushing = null;
         groundBody = null;
-        var body = AttachedRigidbody;
+        var body = PushedBody();
         if (body is null || !body.IsActiveAndEnabled || body.IsKinematic)
         {
             InTheAir(dt);

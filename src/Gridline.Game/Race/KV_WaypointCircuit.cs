@@ -35,6 +35,13 @@ public sealed partial class KV_WaypointCircuit : Behaviour
     /// <summary>The <see cref="distances"/> array built here when it never decreases, so a query may halve its way to the point; null otherwise.</summary>
     private float[]? ordered;
 
+    // Where the search starts for each equal stretch of the route, for the distances and point count they were measured on.
+    private float[]? stretchesOf;
+    private int stretchesPoints = -1;
+    private float stretchLength;
+    private int[] stretchStart = [];
+    private float[] stretchFloor = [];
+
     // Scratch state of the last position query.
     private int p0n, p1n, p2n, p3n;
     private float i;
@@ -99,17 +106,36 @@ public sealed partial class KV_WaypointCircuit : Behaviour
     }
 
     /// <summary>The first of the first <see cref="numPoints"/> cached points whose distance is not below <paramref name="dist"/>; <see cref="numPoints"/> when none is.</summary>
-    /// <remarks>A binary search over distances that never decrease (the AI asks several times a frame per car); a walk from the start otherwise.</remarks>
+    /// <remarks>
+    /// Over distances that never decrease (the AI asks several times a frame per car) the search starts from the
+    /// answer for the start of the stretch of route <paramref name="dist"/> falls in, a lower bound of its own
+    /// answer, and steps on from there: usually no step at all. A route that is not ordered is walked from the start.
+    /// </remarks>
     private int FirstPointNotBefore(float dist)
     {
         if (!ReferenceEquals(distances, ordered))
-        {
-            var point = 0;
-            while (point < numPoints && distances[point] < dist)
-                point++;
-            return point;
-        }
+            return WalkFrom(0, dist);
+        if (!ReferenceEquals(stretchesOf, distances) || stretchesPoints != numPoints)
+            MeasureStretches();
+        if (stretchStart.Length == 0)
+            return HalvingSearch(dist);
 
+        var stretch = Math.Clamp((int)(dist / stretchLength), 0, stretchStart.Length - 1);
+        // The stretch's start must not lie beyond the distance asked (rounding of the division).
+        while (stretch > 0 && stretchFloor[stretch] > dist)
+            stretch--;
+        return WalkFrom(stretchStart[stretch], dist);
+    }
+
+    private int WalkFrom(int point, float dist)
+    {
+        while (point < numPoints && distances[point] < dist)
+            point++;
+        return point;
+    }
+
+    private int HalvingSearch(float dist)
+    {
         int low = 0, high = numPoints;
         while (low < high)
         {
@@ -121,6 +147,27 @@ public sealed partial class KV_WaypointCircuit : Behaviour
         }
 
         return low;
+    }
+
+    /// <summary>Cuts the searched route into twice as many equal stretches as it has points and finds each stretch's first point.</summary>
+    private void MeasureStretches()
+    {
+        stretchesOf = distances;
+        stretchesPoints = numPoints;
+        stretchStart = [];
+        stretchFloor = [];
+        var span = numPoints > 0 && numPoints <= distances.Length ? distances[numPoints - 1] : 0f;
+        if (!(span > 0f) || !float.IsFinite(span))
+            return;
+        var count = 2 * numPoints;
+        stretchLength = span / count;
+        stretchStart = new int[count];
+        stretchFloor = new float[count];
+        for (var s = 0; s < count; s++)
+        {
+            stretchFloor[s] = s * stretchLength;
+            stretchStart[s] = HalvingSearch(stretchFloor[s]);
+        }
     }
 
     /// <summary>The Catmull-Rom curve through <paramref name="p1"/> (at i = 0) and <paramref name="p2"/> (at i = 1), shaped by its neighbours.</summary>

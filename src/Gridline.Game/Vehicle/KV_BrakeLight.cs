@@ -51,6 +51,9 @@ public sealed partial class KV_BrakeLight : Behaviour
     /// <remarks>Each of our renderers holds one material, so an object's renderers are its material list.</remarks>
     public int materialIndex = 8;
 
+    /// <summary>Look only: in a host that runs no effects (headless) the engine leaves the frame hook out, so the lamp neither lights nor keeps a turn-off waiting.</summary>
+    protected override void OnCreate() => UpdatedByEngine = Host!.RunsEffects;
+
     protected override void OnStart()
     {
         carController = Transform.Root.SceneObject.GetComponent<KV_CarController>();

@@ -20,7 +20,7 @@ public sealed partial class KV_CarAudio
     private Vector3? MainCameraPosition()
     {
         var host = Host!;
-        var main = MainCameras.GetValue(host, _ => new MainCameraOfFrame());
+        var main = mainCamera ??= MainCameras.GetValue(host, _ => new MainCameraOfFrame());
         var frame = host.Clock.FrameCount;
         if (main.Frame != frame)
         {
@@ -42,6 +42,9 @@ public sealed partial class KV_CarAudio
 
         return main.Camera is { IsDestroyed: false } found ? found.Transform.Position : null;
     }
+
+    /// <summary>This host's entry of <see cref="MainCameras"/>, looked up once: a component stays in its host.</summary>
+    private MainCameraOfFrame? mainCamera;
 
     private static Camera? MainOf(List<Camera> cameras)
     {

@@ -45,8 +45,12 @@ public class RaycastCacheTests
                     continue;
                 direction = JVector.Normalize(direction);
 
+                // Limits beyond, near and short of the hit: a hit at or past the limit is no hit.
+                var limit = k % 4 == 0 ? float.MaxValue : 5f * random.NextSingle();
                 var expected = shape.LocalRayCast(in origin, in direction, out var expectedNormal, out var expectedLambda);
-                var found = prepared.RayCast(in origin, in direction, out var normal, out var lambda);
+                if (expected && !(expectedLambda < limit))
+                    (expected, expectedNormal, expectedLambda) = (false, JVector.Zero, float.MaxValue);
+                var found = prepared.RayCast(in origin, in direction, limit, out var normal, out var lambda);
 
                 Assert.Equal(expected, found);
                 Assert.Equal(BitConverter.SingleToInt32Bits(expectedLambda), BitConverter.SingleToInt32Bits(lambda));
@@ -55,7 +59,7 @@ public class RaycastCacheTests
             }
         }
 
-        Assert.InRange(hits, 1000, 20000);
+        Assert.InRange(hits, 500, 20000);
     }
 
     [Fact]

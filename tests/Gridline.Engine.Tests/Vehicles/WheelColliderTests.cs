@@ -1,3 +1,6 @@
+using System.Numerics;
+using Gridline.Engine.Physics.Testing;
+
 namespace Gridline.Engine.Tests.Vehicles;
 
 public class WheelColliderTests
@@ -76,12 +79,36 @@ public class WheelColliderTests
     {
         var car = new TestCar();
         car.Harness.RunUntil(0.02f);
-        car.Body.Transform.Position += new System.Numerics.Vector3(0f, 5f, 0f);
+        car.Body.Transform.Position += new Vector3(0f, 5f, 0f);
         car.Drive(motor: 50f);
         car.Harness.RunUntil(0.3f);
 
         Assert.False(car.Wheels[2].GetGroundHit(out var hit));
         Assert.Equal(default, hit);
         Assert.True(car.Wheels[2].Rpm > 0f);
+    }
+
+    [Fact]
+    public void AWheel_PushesTheBodyItHangsFromNow_AfterItIsMovedToAnotherOrItsBodyGoes()
+    {
+        var car = new TestCar();
+        var other = PhysicsFixtures.AddBox(car.Harness.Scene, "Other", new Vector3(6f, 0.9f, TestCar.StartZ), new Vector3(1.8f, 0.6f, 4.2f), 1400f);
+        car.Harness.RunUntil(1f);
+        Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
+
+        // One wheel moved under the other car: it now holds that car up, not its first one.
+        var moved = car.Wheels[0];
+        moved.Transform.SetParent(other.Transform, keepWorldPose: false);
+        moved.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        var lifted = other.Transform.Position.Y;
+        car.Harness.RunUntil(1.5f);
+        Assert.True(moved.IsGrounded);
+        Assert.True(other.Transform.Position.Y > lifted + 0.05f, $"the other car was not pushed up ({lifted} -> {other.Transform.Position.Y})");
+
+        // Its first car's body destroyed: the wheels left on it push nothing.
+        car.Harness.Host.Destroy(car.Body);
+        car.Harness.RunUntil(1.6f);
+        Assert.All(car.Wheels.Skip(1), w => Assert.False(w.IsGrounded));
+        Assert.True(moved.IsGrounded);
     }
 }

@@ -52,7 +52,7 @@ public sealed class WaypointCircuitTests
     }
 
     [Fact]
-    public void TheHalvingSearch_FindsTheSamePlaces_AsAWalkFromTheStart()
+    public void TheOrderedSearch_FindsTheSamePlaces_AsAWalkFromTheStart()
     {
         // A long uneven loop, with two waypoints on one spot (a zero-length segment).
         var positions = Enumerable.Range(0, 200)
@@ -66,7 +66,8 @@ public sealed class WaypointCircuitTests
 
         for (var d = -50f; d < circuit.distances[^1] + 50f; d += 0.37f)
             Assert.Equal(walked.GetRoutePosition(d), circuit.GetRoutePosition(d));
-        foreach (var d in circuit.distances)
+        // Exactly on each waypoint and a float step either side, where a search can be off by one.
+        foreach (var d in circuit.distances.SelectMany(d => new[] { MathF.BitDecrement(d), d, MathF.BitIncrement(d) }))
             Assert.Equal(walked.GetRoutePosition(d), circuit.GetRoutePosition(d));
     }
 
