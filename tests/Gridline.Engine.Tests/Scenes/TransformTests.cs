@@ -54,4 +54,24 @@ public class TransformTests
         Assert.Empty(parent.Transform.Children);
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
     }
+
+    [Fact]
+    public void TheLocalMatrix_HasExactlyTheValuesOfScaleTimesRotationTimesTranslation()
+    {
+        // Poses and the rest of the game see the same numbers as before it was written out.
+        var random = new Random(3);
+        for (var i = 0; i < 5000; i++)
+        {
+            var rotation = Quaternion.Normalize(new Quaternion(Next(), Next(), Next(), Next()));
+            if (i % 5 == 0)
+                rotation = Rotation.Euler(0f, 90f * (i % 4), 0f);
+            var scale = i % 3 == 0 ? Vector3.One : new Vector3(Next() * 3f, Next() * 3f, i % 7 == 0 ? 0f : Next());
+            var position = new Vector3(Next() * 500f, Next() * 50f, i % 11 == 0 ? 0f : Next() * 500f);
+
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Assert.Equal(product, Transform.LocalMatrix(position, rotation, scale));
+        }
+
+        float Next() => (random.NextSingle() * 2f) - 1f;
+    }
 }
