@@ -74,4 +74,19 @@ public class TransformTests
 
         float Next() => (random.NextSingle() * 2f) - 1f;
     }
+
+    [Fact]
+    public void ATurnAboutTheVerticalAlone_IsExactlyTheFullEulerRotation()
+    {
+        // The short way for yaw only must give the same quaternion as yaw × pitch 0 × roll 0.
+        for (var i = -2000; i <= 2000; i++)
+        {
+            var degrees = i * 0.37f;
+            var full = Quaternion.Normalize(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0f));
+            Assert.Equal(full, Rotation.Euler(0f, degrees, 0f));
+        }
+    }
 }
