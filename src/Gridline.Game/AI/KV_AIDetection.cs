@@ -5,12 +5,15 @@ namespace Gridline.Game.AI;
 
 /// <summary>Owns a car's 24 sensors: switches them on or off, pushes the shared settings into them and gathers their results into flat records for the AI driver.</summary>
 /// <remarks>
-/// Runs in the frame hooks and, while live, ticks its sensors itself: each sensor's results are copied,
-/// then the settings pushed, then the sensor counts down and casts when due, so what the driver reads
-/// is the cast of an earlier frame, as when the sensors ran after the detection in their own hooks.
-/// Disabled sensors keep their last results, which are still copied. Empty sensor slots are skipped.
+/// Runs in the frame hooks and, while live, ticks its sensors itself (see <c>KV_AIDetection.Ticks.cs</c>):
+/// each sensor counts down in the detection and casts when due, and its results reach the records on the
+/// next frame, so what the driver reads is the cast of an earlier frame, as when the sensors ran after the
+/// detection in their own hooks. The shared settings and each sensor's length are pushed when the
+/// detection's values change and before every cast (a setting written straight into an owned sensor lasts
+/// until then); a sensor's results are copied when the detection takes it over and after each of its
+/// casts. Disabled sensors keep their last results. Empty sensor slots are skipped.
 /// </remarks>
-public sealed class KV_AIDetection : Behaviour
+public sealed partial class KV_AIDetection : Behaviour
 {
     /// <summary>A design switch, stored as a 32-bit value.</summary>
     public enum Switch
@@ -34,13 +37,13 @@ public sealed class KV_AIDetection : Behaviour
     /// <summary>Design-time switch for the debug lines; not read while the game runs.</summary>
     public Switch showDebugs = Switch.off;
 
-    /// <summary>Marker switch pushed into every sensor each frame.</summary>
+    /// <summary>Marker switch pushed into every sensor.</summary>
     public bool showGizmo;
 
-    /// <summary>Debug-line switch pushed into every sensor each frame.</summary>
+    /// <summary>Debug-line switch pushed into every sensor.</summary>
     public bool showDebug;
 
-    /// <summary>Layers the sensors' rays can hit, pushed into every sensor each frame.</summary>
+    /// <summary>Layers the sensors' rays can hit, pushed into every sensor.</summary>
     public LayerMask detectMask;
 
     public Sensors sensors = new();
@@ -65,44 +68,16 @@ public sealed class KV_AIDetection : Behaviour
     protected override void OnEnable()
     {
         enabledSensors = enableSensors != Switch.on;
-        HandOverTicks(toSensors: false);
+        TakeHooks();
     }
 
-    /// <summary>Gives the sensors their own frame hooks back, so they go on casting as they did before this detection took them.</summary>
-    protected override void OnDisable() => HandOverTicks(toSensors: true);
+    /// <summary>Gives the sensors their own frame hooks (and their counts) back, so they go on casting as they did before this detection took them.</summary>
+    protected override void OnDisable() => ReleaseAll();
 
     protected override void OnUpdate()
     {
         ApplySwitch();
-        var deltaTime = Clock.DeltaTime;
-        for (var i = 0; i < SensorNames.Count; i++)
-        {
-            if (sensors.At(i) is not { } sensor)
-                continue;
-            sensor.updateInterval = updateInterval;
-            sensor.showGizmos = showGizmo;
-            sensor.showDebugs = showDebug;
-            sensor.detectMask = detectMask;
-            sensorHits.At(i) = sensor.sensorHit;
-            sensorHitDistance.At(i) = sensor.sensorHitDistance;
-            sensorHitTag.At(i) = sensor.sensorHitTag;
-            sensorHitLayer.At(i) = sensor.sensorHitLayer;
-            sensor.sensorLength = sensorLength.At(i);
-            // The sensor's own frame hook, run here: one loop over the car's sensors instead of 24 calls from the engine.
-            // A sensor put into a slot after this detection came alive is taken over here.
-            sensor.UpdatedByEngine = false;
-            if (sensor.CanTick)
-                sensor.Tick(deltaTime);
-        }
-    }
-
-    private void HandOverTicks(bool toSensors)
-    {
-        for (var i = 0; i < SensorNames.Count; i++)
-        {
-            if (sensors.At(i) is { } sensor)
-                sensor.UpdatedByEngine = toSensors;
-        }
+        TickSensors(Clock.DeltaTime);
     }
 
     private void ApplySwitch()

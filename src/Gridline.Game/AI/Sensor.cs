@@ -8,9 +8,9 @@ namespace Gridline.Game.AI;
 /// <summary>One ray sensor: casts along its own forward direction every <see cref="updateInterval"/> seconds and keeps the latest result.</summary>
 /// <remarks>
 /// Casts in the frame hooks, counting down frame time; on a car, <see cref="KV_AIDetection"/> ticks its
-/// sensors in its own frame hook instead (<see cref="Tick"/>). The ray passes through the colliders of the
-/// car the sensor sits on and never hits triggers. <see cref="KV_AIDetection"/> overwrites the
-/// interval, length, mask and switches every frame, so set them there on a car.
+/// sensors in its own frame hook instead. The ray passes through the colliders of the car the sensor sits
+/// on and never hits triggers. <see cref="KV_AIDetection"/> overwrites the interval, length, mask and
+/// switches (when its own change and before each cast), so set them there on a car.
 /// </remarks>
 public sealed class Sensor : Behaviour
 {
@@ -54,7 +54,11 @@ public sealed class Sensor : Behaviour
     public Vector3 rayEnd;
 
     /// <summary>Seconds of game time until the next cast; a new sensor casts on its first frame.</summary>
+    /// <remarks>While a detection ticks the sensor it keeps the count itself, and writes it here at each cast and when it hands the sensor back.</remarks>
     public float timeleft;
+
+    /// <summary>The detection that ticks this sensor, told when the sensor starts or goes on or off; null while the sensor ticks itself.</summary>
+    internal KV_AIDetection? owner;
 
     /// <summary>The body of the car this sensor sits on, whose colliders the ray ignores; found on the first frame.</summary>
     private Rigidbody? ownBody;
@@ -69,7 +73,12 @@ public sealed class Sensor : Behaviour
     {
         ownBody = GetComponentInParent<Rigidbody>();
         started = true;
+        owner?.NoteSensorChanged();
     }
+
+    protected override void OnEnable() => owner?.NoteSensorChanged();
+
+    protected override void OnDisable() => owner?.NoteSensorChanged();
 
     protected override void OnUpdate() => Tick(Clock.DeltaTime);
 

@@ -115,6 +115,79 @@ public sealed class DetectionTests
     }
 
     [Fact]
+    public void ALengthWrittenStraightIntoAnOwnedSensor_IsReplacedBeforeItsNextCast()
+    {
+        var rig = new DetectionRig(d =>
+        {
+            d.enableSensors = KV_AIDetection.Switch.on;
+            d.sensorLength.forward1 = 10f;
+        });
+        rig.Harness.RunUntil(0.05f);
+        var forward1 = rig.Sensor(SensorNames.IndexOf("forward1"));
+
+        forward1.sensorLength = 0f;
+        rig.Wall.SceneObject.SetActive(false);
+        rig.Harness.RunUntil(0.3f);
+        rig.Wall.SceneObject.SetActive(true);
+        rig.Harness.RunUntil(0.5f);
+
+        Assert.Equal(10f, forward1.sensorLength);
+        Assert.True(rig.Detection.sensorHits.forward1Hit);
+    }
+
+    [Fact]
+    public void AnOwnedSensorSwitchedOffOnItsOwn_StopsCasting_AndCastsAgainWhenSwitchedBackOn()
+    {
+        var rig = new DetectionRig(d =>
+        {
+            d.enableSensors = KV_AIDetection.Switch.on;
+            d.sensorLength.forward1 = 10f;
+        });
+        rig.Harness.RunUntil(0.05f);
+        var forward1 = rig.Sensor(SensorNames.IndexOf("forward1"));
+
+        forward1.SceneObject.SetActive(false);
+        rig.Wall.SceneObject.SetActive(false);
+        rig.Harness.RunUntil(0.5f);
+        Assert.True(forward1.sensorHit);
+        Assert.True(rig.Detection.sensorHits.forward1Hit);
+
+        forward1.SceneObject.SetActive(true);
+        rig.Harness.RunUntil(0.8f);
+        Assert.False(forward1.sensorHit);
+        Assert.False(rig.Detection.sensorHits.forward1Hit);
+    }
+
+    [Fact]
+    public void ASensorPutIntoASlot_IsTakenOver_AndTheOneItReplacedTicksOnItsOwnAgain()
+    {
+        var rig = new DetectionRig(d =>
+        {
+            d.enableSensors = KV_AIDetection.Switch.on;
+            d.sensorLength.forward1 = 10f;
+        });
+        rig.Harness.RunUntil(0.05f);
+        var slot = SensorNames.IndexOf("forward1");
+        var old = rig.Sensor(slot);
+        var obj = new Engine.Scenes.SceneObject("spare");
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.5f, 0f);
+        var spare = obj.AddComponent(new Sensor { sensorHit = true, sensorHitTag = "before" });
+        rig.Harness.Scene.Add(obj);
+
+        rig.Detection.sensors.At(slot) = spare;
+        rig.Harness.StepFrame();
+        Assert.False(spare.UpdatedByEngine);
+        Assert.True(old.UpdatedByEngine);
+        Assert.Equal(10f, spare.sensorLength);
+
+        rig.Wall.SceneObject.SetActive(false);
+        rig.Harness.RunUntil(0.5f);
+        Assert.False(spare.sensorHit);
+        Assert.False(rig.Detection.sensorHits.forward1Hit);
+        Assert.False(old.sensorHit);
+    }
+
+    [Fact]
     public void TheSwitch_IsAppliedOncePerChange_AndAgainAfterTheDetectionIsReEnabled()
     {
         var rig = new DetectionRig(d => d.enableSensors = KV_AIDetection.Switch.on);
