@@ -15,6 +15,9 @@ public static class Rotation
     /// <summary>The rotation with Euler angles (x pitch, y yaw, z roll) in degrees.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
+        // A turn about the vertical alone (a wheel's steering, every step): the two identity turns change nothing.
+        if (x == 0f && z == 0f)
+            return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad));
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);

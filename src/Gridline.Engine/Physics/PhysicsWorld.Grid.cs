@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -87,10 +88,12 @@ public sealed partial class PhysicsWorld
         }
 
         /// <summary>False for a box the segment's own box misses (six comparisons); true leaves it to <see cref="Meets"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MayMeet(in JBoundingBox box) =>
             box.Min.X <= High.X && box.Max.X >= Low.X && box.Min.Y <= High.Y && box.Max.Y >= Low.Y && box.Min.Z <= High.Z && box.Max.Z >= Low.Z;
 
         /// <summary>Slab test: whether the ray meets <paramref name="box"/> within <paramref name="max"/> (at most the distance it was made with).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Meets(in JBoundingBox box, float max)
         {
             var enter = 0f;
@@ -102,6 +105,7 @@ public sealed partial class PhysicsWorld
 
         private static float Inverse(float d) => d == 0f ? 0f : 1f / d;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static bool Slab(float start, float d, float inverse, float low, float high, ref float enter, ref float leave)
         {
             if (d == 0f)

@@ -79,7 +79,7 @@ internal sealed class StaticRayCache
         box.Min.X <= High.X && box.Max.X >= Low.X && box.Min.Y <= High.Y && box.Max.Y >= Low.Y && box.Min.Z <= High.Z && box.Max.Z >= Low.Z;
 
     /// <summary>Keeps a shape that <see cref="Reaches"/> the region.</summary>
-    internal void Add(RigidBodyShape shape, in JBoundingBox box, BodyLink link, int version, in PreparedTriangle triangle)
+    internal void Add(in Kept shape, in JBoundingBox box)
     {
         if (Count == boxes.Length)
         {
@@ -87,9 +87,8 @@ internal sealed class StaticRayCache
             Array.Resize(ref kept, kept.Length * 2);
         }
 
-        var collider = ((IColliderShape)shape).Collider;
         boxes[Count] = box;
-        kept[Count++] = new Kept(shape, link, version, 1 << (collider.SceneObject.Layer & 31), collider.IsTrigger, triangle);
+        kept[Count++] = shape;
     }
 
     internal void EndLoose() => LooseCount = Count;
@@ -108,12 +107,13 @@ internal sealed class StaticRayCache
     /// <summary>One kept shape: what its layer, trigger and exact tests need.</summary>
     /// <param name="version">Its link's pose version when kept: a different one now means the shape has moved.</param>
     /// <param name="layerBit">The mask bit of its object's layer when kept.</param>
+    /// <param name="body">The library body the shape is on (its frame is the triangle's).</param>
     /// <param name="triangle">For a mesh triangle, prepared for the ray test; the default otherwise.</param>
-    internal readonly struct Kept(RigidBodyShape shape, BodyLink link, int version, int layerBit, bool isTrigger, in PreparedTriangle triangle)
+    internal readonly struct Kept(RigidBodyShape shape, BodyLink link, RigidBody? body, int version, int layerBit, bool isTrigger, in PreparedTriangle triangle)
     {
         public readonly RigidBodyShape Shape = shape;
         public readonly BodyLink Link = link;
-        public readonly RigidBody? Body = shape.RigidBody;
+        public readonly RigidBody? Body = body;
         public readonly int Version = version;
         public readonly int LayerBit = layerBit;
         public readonly bool IsTrigger = isTrigger;

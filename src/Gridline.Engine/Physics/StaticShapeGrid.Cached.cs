@@ -54,20 +54,23 @@ internal sealed partial class StaticShapeGrid
             this, builtVersion, cell,
             new JVector(x - StaticRayCache.Border, low.Y - StaticRayCache.Reach, z - StaticRayCache.Border),
             new JVector(x + cellSize + StaticRayCache.Border, high.Y + StaticRayCache.Reach, z + cellSize + StaticRayCache.Border));
+        var layersAsFiled = builtLayerVersion == SceneObject.LayerVersion;
         foreach (var index in loose)
-            Offer(cache, index);
+            Offer(cache, index, layersAsFiled);
         cache.EndLoose();
         for (var i = cellStart[cell]; i < cellStart[cell + 1]; i++)
-            Offer(cache, cellItems[i]);
+            Offer(cache, cellItems[i], layersAsFiled);
     }
 
-    private void Offer(StaticRayCache cache, int index)
+    private void Offer(StaticRayCache cache, int index, bool layersAsFiled)
     {
         ref var entry = ref entries[index];
-        if (entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion || !cache.Reaches(in entry.Box))
+        if (!entry.HasCollider || entry.Link.IsRemoved || entry.Version != entry.Link.PoseVersion || !cache.Reaches(in entry.Box))
             return;
         if (entry.IsTriangle && !prepared[index].IsPrepared)
             prepared[index] = new PreparedTriangle((TriangleShape)entry.Shape);
-        cache.Add(entry.Shape, in entry.Box, entry.Link, entry.Version, in prepared[index]);
+        // The layer as filed holds while no layer has changed since the grid was built.
+        var layerBit = layersAsFiled ? entry.LayerBit : 1 << (((IColliderShape)entry.Shape).Collider.SceneObject.Layer & 31);
+        cache.Add(new StaticRayCache.Kept(entry.Shape, entry.Link, entry.Body, entry.Version, layerBit, entry.IsTrigger, in prepared[index]), in entry.Box);
     }
 }

@@ -317,8 +317,9 @@ internal sealed partial class StaticShapeGrid
             Array.Resize(ref stamps, entries.Length);
         }
 
-        var layerBit = shape is IColliderShape { Collider: var collider } ? 1 << (collider.SceneObject.Layer & 31) : -1;
-        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape);
+        var collider = (shape as IColliderShape)?.Collider;
+        var layerBit = collider is null ? -1 : 1 << (collider.SceneObject.Layer & 31);
+        entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape, collider);
         if (entryCount < prepared.Length)
             prepared[entryCount] = default;
         return entryCount++;
@@ -363,7 +364,7 @@ internal sealed partial class StaticShapeGrid
     private static float Crossing(float start, float direction, float boundary) =>
         direction != 0f ? (boundary - start) / direction : float.PositiveInfinity;
 
-    private readonly struct Entry(RigidBodyShape shape, BodyLink link, int version, int layerBit, in JBoundingBox box, bool isTriangle)
+    private readonly struct Entry(RigidBodyShape shape, BodyLink link, int version, int layerBit, in JBoundingBox box, bool isTriangle, Collider? collider)
     {
         public readonly RigidBodyShape Shape = shape;
         public readonly BodyLink Link = link;
@@ -378,6 +379,14 @@ internal sealed partial class StaticShapeGrid
         public readonly JBoundingBox Box = box;
 
         public readonly bool IsTriangle = isTriangle;
+
+        /// <summary>Whether the shape was made for a collider (every static body's are); queries take no other.</summary>
+        public readonly bool HasCollider = collider is not null;
+
+        /// <summary>Its collider's trigger flag when filed: changing it rebuilds the body, with a new pose version.</summary>
+        public readonly bool IsTrigger = collider?.IsTrigger ?? false;
+
+        public readonly Jitter2.Dynamics.RigidBody? Body = shape.RigidBody;
     }
 }
 

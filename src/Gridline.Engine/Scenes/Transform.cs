@@ -229,7 +229,7 @@ public sealed class Transform
     {
         if (!worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix(localPosition, localRotation, localScale);
         if (Parent is null)
         {
             worldMatrix = local;
@@ -242,5 +242,33 @@ public sealed class Transform
         }
 
         worldDirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then translation, as one matrix.</summary>
+    /// <remarks>
+    /// Written out rather than as the product of three matrices: scaling the rotation's rows and
+    /// setting the translation row gives the product's values (its other terms are exact zeros
+    /// and ones), for a third of the work; this runs for every moved object each step.
+    /// </remarks>
+    internal static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        if (scale != Vector3.One)
+        {
+            m.M11 *= scale.X;
+            m.M12 *= scale.X;
+            m.M13 *= scale.X;
+            m.M21 *= scale.Y;
+            m.M22 *= scale.Y;
+            m.M23 *= scale.Y;
+            m.M31 *= scale.Z;
+            m.M32 *= scale.Z;
+            m.M33 *= scale.Z;
+        }
+
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
     }
 }

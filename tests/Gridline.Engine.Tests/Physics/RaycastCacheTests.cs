@@ -97,7 +97,7 @@ public class RaycastCacheTests
     }
 
     [Fact]
-    public void ACachedRay_SeesStaticsAddedMovedAndRemoved_AndBodiesUnderIt_AfterItWasFilled()
+    public void ACachedRay_SeesStaticsAddedMovedTurnedTriggerAndRemoved_AndBodiesUnderIt_AfterItWasFilled()
     {
         var harness = new SceneHarness(scene => PhysicsFixtures.AddGround(scene, size: 40f, cells: 10));
         var world = PhysicsWorld.Of(harness.Scene);
@@ -119,6 +119,10 @@ public class RaycastCacheTests
         block.SceneObject.Layer = Layers.IgnoreRaycast;
         Assert.Equal("Ground", Cast(world, cache, origin, -Vector3.UnitY, 5f)!.Value.Collider.Name);
         block.SceneObject.Layer = Layers.Default;
+        block.IsTrigger = true;
+        Assert.Equal("Ground", Cast(world, cache, origin, -Vector3.UnitY, 5f)!.Value.Collider.Name);
+        block.IsTrigger = false;
+        Assert.Equal("Block", Cast(world, cache, origin, -Vector3.UnitY, 5f)!.Value.Collider.Name);
         block.Enabled = false;
         Assert.Equal("Ground", Cast(world, cache, origin, -Vector3.UnitY, 5f)!.Value.Collider.Name);
 

@@ -54,4 +54,39 @@ public class TransformTests
         Assert.Empty(parent.Transform.Children);
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
     }
+
+    [Fact]
+    public void TheLocalMatrix_HasExactlyTheValuesOfScaleTimesRotationTimesTranslation()
+    {
+        // Poses and the rest of the game see the same numbers as before it was written out.
+        var random = new Random(3);
+        for (var i = 0; i < 5000; i++)
+        {
+            var rotation = Quaternion.Normalize(new Quaternion(Next(), Next(), Next(), Next()));
+            if (i % 5 == 0)
+                rotation = Rotation.Euler(0f, 90f * (i % 4), 0f);
+            var scale = i % 3 == 0 ? Vector3.One : new Vector3(Next() * 3f, Next() * 3f, i % 7 == 0 ? 0f : Next());
+            var position = new Vector3(Next() * 500f, Next() * 50f, i % 11 == 0 ? 0f : Next() * 500f);
+
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Assert.Equal(product, Transform.LocalMatrix(position, rotation, scale));
+        }
+
+        float Next() => (random.NextSingle() * 2f) - 1f;
+    }
+
+    [Fact]
+    public void ATurnAboutTheVerticalAlone_IsExactlyTheFullEulerRotation()
+    {
+        // The short way for yaw only must give the same quaternion as yaw × pitch 0 × roll 0.
+        for (var i = -2000; i <= 2000; i++)
+        {
+            var degrees = i * 0.37f;
+            var full = Quaternion.Normalize(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0f));
+            Assert.Equal(full, Rotation.Euler(0f, degrees, 0f));
+        }
+    }
 }
