@@ -156,13 +156,18 @@ internal sealed class BodyLink
     public int PoseVersion { get; private set; }
 
     /// <summary>Puts the Jitter body where the owner's transform is.</summary>
+    /// <remarks>
+    /// The position goes straight into the body's data and the orientation through its setter, so the library re-boxes
+    /// and re-pairs the body's shapes in its tree once, for the whole new pose: each of its pose setters does that on
+    /// its own (walking the tree out and back in for every shape), and a car the driver turns through its body was
+    /// placed many steps running.
+    /// </remarks>
     public void PlaceBody()
     {
         PoseVersion++;
         var transform = Owner.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
-        // Both at once: each of the library's setters re-files every shape in its tree.
         Body.Data.Position = (position + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
         Body.Orientation = rotation.ToJitter();
         WrittenPosition = position;

@@ -137,6 +137,9 @@ public sealed partial class PhysicsWorld
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
+        // A car's boxes and a gate's: answered by the separating axes unless too close to call.
+        if (BoxOverlapTest.TryDecide(a, b, out var overlap))
+            return overlap;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         var positionA = bodyA.Position;

@@ -272,9 +272,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not IColliderShape { Collider: var a } || proxyB is not IColliderShape { Collider: var b })
+            // Our sealed shape types first: the interface test walked the type for each of a hill's few dozen pairs a step.
+            if (!Known(proxyA, out var shapeA, out var a) || !Known(proxyB, out var shapeB, out var b))
                 return true;
-            return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer) && !TrianglePlaneTest.Apart(proxyA, proxyB);
+            return !a.IsTrigger && !b.IsTrigger && Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer) && !TrianglePlaneTest.Apart(shapeA, shapeB);
         }
     }
 }

@@ -32,17 +32,13 @@ internal static class TrianglePlaneTest
         return b is MeshTriangleShape other && a is ColliderShape shape && ApartFromBox(other, shape, nodes);
     }
 
-    private static bool ApartFromBox(TriangleShape triangle, RigidBodyShape convex, ReadOnlySpan<DynamicTree.Node> nodes)
+    private static bool ApartFromBox(MeshTriangleShape triangle, RigidBodyShape convex, ReadOnlySpan<DynamicTree.Node> nodes)
     {
         var node = ((IDynamicTreeProxy)convex).NodePtr;
         if ((uint)node >= (uint)nodes.Length || convex.RigidBody is not { } body || triangle.RigidBody is not { } ground || body.EnableCcd || ground.EnableCcd)
             return false;
-        triangle.GetWorldVertices(out var a, out var b, out var c);
-        var normal = JVector.Cross(b - a, c - a);
-        var length = normal.Length();
-        if (!(length > 1e-12f))
+        if (!triangle.TryGetPlane(out var normal, out var a))
             return false;
-        normal *= 1f / length;
         ref readonly var box = ref nodes[node].ExpandedBox;
         var center = (box.Min + box.Max) * 0.5f;
         var half = (box.Max - box.Min) * 0.5f;
@@ -51,17 +47,13 @@ internal static class TrianglePlaneTest
         return offset - reach > Margin || offset + reach < -Margin;
     }
 
-    private static bool Apart(TriangleShape triangle, RigidBodyShape convex)
+    private static bool Apart(MeshTriangleShape triangle, RigidBodyShape convex)
     {
         var body = convex.RigidBody;
         if (body is null || triangle.RigidBody is not { } ground || body.EnableCcd || ground.EnableCcd)
             return false;
-        triangle.GetWorldVertices(out var a, out var b, out var c);
-        var normal = JVector.Cross(b - a, c - a);
-        var length = normal.Length();
-        if (!(length > 1e-12f))
+        if (!triangle.TryGetPlane(out var normal, out var a))
             return false;
-        normal *= 1f / length;
 
         // The shape's extent along the normal, from its support points in the body's own frame.
         ref var data = ref body.Data;

@@ -126,7 +126,7 @@ public sealed partial class KV_CarController
             gearFactor = MathX.Lerp(gearFactor, target, Clock.DeltaTime * 5f);
             if (RPMSlider is not null)
             {
-                switch (RaceSpeedometerType)
+                switch (SpeedUnitThisFrame())
                 {
                     case SpeedType.MilesPerHour:
                         RPMSlider.Value = gearFactor;

@@ -12,6 +12,31 @@ public sealed partial class KV_CarController
     /// <remarks>Read for every car, AI cars included, so their display speed and rev bar follow the player's unit; the garage shows the same unit.</remarks>
     private static SpeedType RaceSpeedometerType => Settings.SpeedDisplay.UnitFor(KVX_PlayerPrefs.raceData.vehicleNumber);
 
+    /// <summary>This host's <see cref="RaceSpeedometerType"/> of the current frame, shared by its cars.</summary>
+    private SpeedUnitOfFrame? unitOfFrame;
+
+    /// <summary><see cref="RaceSpeedometerType"/>, read from the settings and the catalogue once a frame for all of a host's cars.</summary>
+    /// <remarks>Every car asks every step; the settings change only in a frame's input and updates, after its steps, so the answer is the same.</remarks>
+    private SpeedType SpeedUnitThisFrame()
+    {
+        var host = Host!;
+        var unit = unitOfFrame ??= host.Service<SpeedUnitOfFrame>();
+        var frame = host.Clock.FrameCount;
+        if (unit.Frame != frame)
+        {
+            unit.Frame = frame;
+            unit.Unit = RaceSpeedometerType;
+        }
+
+        return unit.Unit;
+    }
+
+    private sealed class SpeedUnitOfFrame
+    {
+        public int Frame = -1;
+        public SpeedType Unit;
+    }
+
     /// <summary>Writes <see cref="speed"/> and, if found, the speed label; on the player's car also the gear label. Runs every step from <see cref="Move"/>.</summary>
     /// <remarks>
     /// Manual gearbox: "N" in gear 0, "R" in reverse, else the gear number. Automatic: "R" while
@@ -21,7 +46,7 @@ public sealed partial class KV_CarController
     private void UpdateUI()
     {
         var metresPerSecond = rbody.Velocity.Length();
-        speed = RaceSpeedometerType switch
+        speed = SpeedUnitThisFrame() switch
         {
             SpeedType.MilesPerHour => metresPerSecond * MilesPerHour,
             SpeedType.KilometerPerHour => metresPerSecond * KilometresPerHour,
