@@ -24,6 +24,8 @@ internal sealed class BodyLink
         Owner = owner;
         Rigidbody = rigidbody;
         body.Tag = this;
+        if (rigidbody is null)
+            owner.Transform.CarriesStatic = true;
     }
 
     public RigidBody Body { get; }

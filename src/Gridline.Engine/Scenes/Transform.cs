@@ -14,10 +14,17 @@ public sealed class Transform
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private static int staticMoves;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>Set on the object of a static physics body: its every move is counted in <see cref="StaticMoves"/>.</summary>
+    internal bool CarriesStatic { get; set; }
+
+    /// <summary>Counts the times a transform that <see cref="CarriesStatic"/> became dirty, anywhere: while it stands still, no static body has moved.</summary>
+    internal static int StaticMoves => Volatile.Read(ref staticMoves);
 
     public Transform? Parent { get; private set; }
 
@@ -221,6 +228,8 @@ public sealed class Transform
         if (worldDirty)
             return;
         worldDirty = true;
+        if (CarriesStatic)
+            Interlocked.Increment(ref staticMoves);
         foreach (var child in children)
             child.MarkDirty();
     }
