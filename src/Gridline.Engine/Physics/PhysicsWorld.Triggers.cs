@@ -46,7 +46,10 @@ public sealed partial class PhysicsWorld
                 GatherMovingShapes(in box);
                 // A moving trigger also meets static shapes: from the ray grid, not the tree, which
                 // walked down past a track's road triangles for each car's trigger every step.
-                staticGrid.Collect(in box, candidates);
+                if (shape is ColliderShape convex)
+                    (convex.Neighbours ??= new StaticNeighbours()).Collect(staticGrid, staticsVersion, in box, link.Body.Velocity, candidates);
+                else
+                    staticGrid.Collect(in box, candidates);
                 foreach (var proxy in candidates)
                     ConsiderPair(trigger, link, shape, proxy);
             }
