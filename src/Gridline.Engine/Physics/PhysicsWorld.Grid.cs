@@ -19,6 +19,13 @@ public sealed partial class PhysicsWorld
 
     internal void StaticsChanged() => staticsVersion++;
 
+    /// <summary>How many shapes the store of cached rays' cell lists holds (a test makes it small, to see lists written over).</summary>
+    internal int RayStoreSize
+    {
+        get => staticGrid.StoreSize;
+        set => staticGrid.StoreSize = value;
+    }
+
     /// <summary>The nearest shape a ray hits, as Jitter's tree would find it, from the static grid and the (few) rigid bodies.</summary>
     /// <remarks>Same filters and the same exact test per shape as the tree query; only the search differs.</remarks>
     /// <param name="cache">The static shapes kept around this ray's last casts, or null to walk the grid.</param>
@@ -27,7 +34,7 @@ public sealed partial class PhysicsWorld
         staticGrid.Update(statics, staticsVersion);
         var ray = new RaySegment(origin, direction, max);
         var visitor = new NearestRay(this, ray);
-        if (cache is null || !staticGrid.TryWalkCached(cache, in origin, in direction, max, in ray.Low, in ray.High, queryMask, ref visitor, out var best))
+        if (cache is null || !staticGrid.TryWalkCached(cache, in origin, in direction, max, queryMask, ref visitor, out var best))
             best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
         var count = RayBodyBoxes();
         for (var i = 0; i < count; i++)

@@ -222,6 +222,9 @@ internal sealed partial class StaticShapeGrid
     private void Rebuild(List<BodyLink> statics)
     {
         builtLayerVersion = SceneObject.LayerVersion;
+        // The cell lists of the old layout go: their cells are other cells now.
+        if (lists.Length > 0)
+            lists.AsSpan().Fill(new CellList(-1, -1, 0, 0, -1, -1));
         entryCount = 0;
         staleEntries = 0;
         loose.Clear();
@@ -320,8 +323,6 @@ internal sealed partial class StaticShapeGrid
         var collider = (shape as IColliderShape)?.Collider;
         var layerBit = collider is null ? -1 : 1 << (collider.SceneObject.Layer & 31);
         entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape, collider);
-        if (entryCount < prepared.Length)
-            prepared[entryCount] = default;
         return entryCount++;
     }
 
