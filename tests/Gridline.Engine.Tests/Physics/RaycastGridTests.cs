@@ -132,7 +132,7 @@ public class RaycastGridTests
         var other = PhysicsFixtures.AddBox(harness.Scene, "Other", new Vector3(10f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 4f), 1400f, configure: b => b.IsKinematic = true);
         Assert.Equal("Other", Below(10f));
         // One body gone and another come, as many as before.
-        Hosting.EngineHost.DestroyImmediate(other.SceneObject);
+        Gridline.Engine.Hosting.EngineHost.DestroyImmediate(other.SceneObject);
         PhysicsFixtures.AddBox(harness.Scene, "Third", new Vector3(-10f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 4f), 1400f, configure: b => b.IsKinematic = true);
         Assert.Equal("Third", Below(-10f));
         Assert.Equal("Ground", Below(10f));
