@@ -44,11 +44,9 @@ internal sealed partial class StaticShapeGrid
         where TVisitor : struct, IShapeVisitor
     {
         best = maxDistance;
-        if (!Start(in origin, in direction, maxDistance, out var cx, out var cz, out var nextX, out var nextZ, out var leave, out var enter)
-            || enter != 0f || !(MathF.Min(nextX, nextZ) > leave))
+        if (!InOneCell(in origin, in direction, maxDistance, out var cell))
             return false;
 
-        var cell = (cz * columns) + cx;
         var layerVersion = SceneObject.LayerVersion;
         if (cache.Grid != this || !Holds(cache.List, cell, layerVersion))
         {
@@ -67,6 +65,27 @@ internal sealed partial class StaticShapeGrid
                 best = visitor.Visit(in storeBoxes[i], in storeKept[i], best);
         }
 
+        return true;
+    }
+
+    /// <summary>Whether a segment starts on the grid and ends before it crosses a side of its first cell: then a walk visits that cell alone.</summary>
+    /// <remarks>
+    /// The cell and the crossings are worked out as <see cref="Start"/> does for a segment that starts
+    /// on the grid (it comes onto the grid at distance 0, where it starts): a walk leaves its first
+    /// cell only at a crossing no farther than its distance limit.
+    /// </remarks>
+    private bool InOneCell(in JVector origin, in JVector direction, float maxDistance, out int cell)
+    {
+        cell = -1;
+        if (columns == 0 || !(origin.X >= minX && origin.X <= minX + (columns * cellSize) && origin.Z >= minZ && origin.Z <= minZ + (rows * cellSize)))
+            return false;
+        var cx = Math.Clamp((int)MathF.Floor((origin.X - minX) / cellSize), 0, columns - 1);
+        var cz = Math.Clamp((int)MathF.Floor((origin.Z - minZ) / cellSize), 0, rows - 1);
+        var nextX = Crossing(origin.X, direction.X, minX + ((cx + (direction.X > 0f ? 1 : 0)) * cellSize));
+        var nextZ = Crossing(origin.Z, direction.Z, minZ + ((cz + (direction.Z > 0f ? 1 : 0)) * cellSize));
+        if (!(MathF.Min(nextX, nextZ) > maxDistance))
+            return false;
+        cell = (cz * columns) + cx;
         return true;
     }
 
