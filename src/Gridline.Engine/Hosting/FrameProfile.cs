@@ -38,6 +38,7 @@ public sealed class FrameProfile
     private readonly List<int> raceCollections = new(60 * 600);
     private readonly double[] sectionSeconds = new double[FrameStats.SectionCount];
     private readonly double[] spikeSectionSeconds = new double[FrameStats.SectionCount];
+    private readonly MicrosecondHistogram[] sectionHistograms = [.. Enumerable.Range(0, FrameStats.SectionCount).Select(_ => new MicrosecondHistogram())];
     private readonly SlowFrame[] slowest = new SlowFrame[5];
     private int spikes;
     private double spikeSeconds;
@@ -155,6 +156,7 @@ public sealed class FrameProfile
         {
             var sectionTime = stats.Seconds((FrameSection)i);
             sectionSeconds[i] += sectionTime;
+            sectionHistograms[i].Add(sectionTime * 1e6);
             if (spike)
                 spikeSectionSeconds[i] += sectionTime;
         }
@@ -195,6 +197,14 @@ public sealed class FrameProfile
         {
             if (sectionSeconds[i] > 0)
                 text.Append(c, $" {(FrameSection)i} {sectionSeconds[i] * 1e6 / count:0.0}/{spikeSectionSeconds[i] * 1e6 / Math.Max(spikes, 1):0}");
+        }
+
+        text.AppendLine();
+        text.Append(c, $"race frame by section, median us:");
+        for (var i = 0; i < FrameStats.SectionCount; i++)
+        {
+            if (sectionSeconds[i] > 0)
+                text.Append(c, $" {(FrameSection)i} {sectionHistograms[i].Percentile(0.5):0.0}");
         }
 
         text.AppendLine();

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Gridline.Engine.Logging;
+using Gridline.Engine.Scenes;
 using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary><see cref="Transform.StaticMoves"/> when the statics were last looked at for moves.</summary>
+    private int seenStaticMoves = -1;
+
     /// <summary>Brings what game code did since the last step into Jitter: teleports, moves of static colliders, move targets, drag.</summary>
     private void SyncBeforeStep(float dt)
     {
@@ -26,13 +30,20 @@ public sealed partial class PhysicsWorld
                 ApplyMove(link, rigidbody, dt);
         }
 
-        foreach (var link in statics)
+        // A static body's object can only have moved if it was marked dirty since the last look.
+        var staticMoves = Transform.StaticMoves;
+        if (staticMoves != seenStaticMoves)
         {
-            if (link.HasMoved())
+            foreach (var link in statics)
             {
-                Teleport(link);
-                StaticsChanged();
+                if (link.HasMoved())
+                {
+                    Teleport(link);
+                    StaticsChanged();
+                }
             }
+
+            seenStaticMoves = staticMoves;
         }
 
         ApplyLayerChanges();

@@ -15,9 +15,20 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
+    /// <summary>The object's own matrix, kept while its local values stand: a car part's is worked out once, though its world pose is worked out again every step the car moves.</summary>
+    private Matrix4x4 localMatrix;
+    private bool localDirty = true;
+    private static int staticMoves;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>Set on the object of a static physics body: its every move is counted in <see cref="StaticMoves"/>.</summary>
+    internal bool CarriesStatic { get; set; }
+
+    /// <summary>Counts the times a transform that <see cref="CarriesStatic"/> became dirty, anywhere: while it stands still, no static body has moved.</summary>
+    internal static int StaticMoves => Volatile.Read(ref staticMoves);
 
     public Transform? Parent { get; private set; }
 
@@ -36,6 +47,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -46,6 +58,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -56,6 +69,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -140,6 +154,7 @@ public sealed class Transform
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
             localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            localDirty = true;
         }
 
         MarkDirty();
@@ -221,6 +236,8 @@ public sealed class Transform
         if (worldDirty)
             return;
         worldDirty = true;
+        if (CarriesStatic)
+            Interlocked.Increment(ref staticMoves);
         foreach (var child in children)
             child.MarkDirty();
     }
@@ -229,7 +246,13 @@ public sealed class Transform
     {
         if (!worldDirty)
             return;
-        var local = LocalMatrix(localPosition, localRotation, localScale);
+        if (localDirty)
+        {
+            localMatrix = LocalMatrix(localPosition, localRotation, localScale);
+            localDirty = false;
+        }
+
+        var local = localMatrix;
         if (Parent is null)
         {
             worldMatrix = local;

@@ -49,6 +49,9 @@ public abstract class UiElement : Component
     /// <summary>The container the UI pass found for this element, while <see cref="containerVersion"/> is the hierarchy's version.</summary>
     internal UiElement? cachedContainer;
 
+    /// <summary>The elements the current UI pass placed inside this one, or null; set and cleared by the pass.</summary>
+    internal object? frameContents;
+
     /// <summary><see cref="SceneObject.StructureVersion"/> + 1 when <see cref="cachedContainer"/> was found; 0: never.</summary>
     internal long containerVersion;
 

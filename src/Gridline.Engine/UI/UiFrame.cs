@@ -16,6 +16,15 @@ internal sealed class UiFrame
     private readonly Dictionary<UiElement, List<Member>> contents = [];
     private readonly Stack<List<Member>> spareLists = new();
     private long[] sortKeys = new long[64];
+    private long[] inputKeys = new long[64];
+    private int[] order = new int[64];
+    private Member[] unsorted = new Member[64];
+
+    // The screen's list as the last pass found it (keys in live order) and the order its sort gave: the HUD is
+    // out of live order every frame but the same from frame to frame, so the sort is done again only on a change.
+    private long[] lastTopKeys = [];
+    private int[] lastTopOrder = [];
+    private int lastTopCount = -1;
 
     /// <summary>Live elements in draw order.</summary>
     public List<UiNode> Nodes { get; } = [];
@@ -28,8 +37,9 @@ internal sealed class UiFrame
     public void Build(IReadOnlyList<UiElement?> live, IReadOnlyList<CanvasGroup?> groups, Vector2 screen)
     {
         top.Clear();
-        foreach (var list in contents.Values)
+        foreach (var (container, list) in contents)
         {
+            container.frameContents = null;
             list.Clear();
             spareLists.Push(list);
         }
@@ -76,6 +86,7 @@ internal sealed class UiFrame
             return list;
         list = spareLists.Count > 0 ? spareLists.Pop() : [];
         contents[container] = list;
+        container.frameContents = list;
         // A container whose own component is switched off still holds its contents in place.
         if (!container.IsLive)
             Place(container, liveIndex, false);
@@ -98,21 +109,32 @@ internal sealed class UiFrame
                 Nodes.Add(new UiNode(element, scrolled ? UiLayout.ClipOf(element, screen) : null));
             }
 
-            if (contents.TryGetValue(element, out var inside))
+            if (element.frameContents is List<Member> inside)
                 Emit(inside, screen, element.ChildFrameOf(rect), scrolled || element is ScrollView);
         }
     }
 
     /// <summary>Sorts by order, then live index: one 64-bit key each (order high, live index low), which never tie.</summary>
-    /// <remarks>Keys sort without a comparison call per pair, and a list already in order (every container but the screen, most frames) is left as it is.</remarks>
+    /// <remarks>
+    /// Keys sort without a comparison call per pair; a list already in order (every container but the screen,
+    /// most frames) is left as it is, and the screen's list takes the order of the last pass when its keys are
+    /// the same (unique keys in the same sequence sort the same way).
+    /// </remarks>
     private void SortInDrawOrder(List<Member> members)
     {
         var count = members.Count;
         if (count < 2)
             return;
-        if (sortKeys.Length < count)
-            sortKeys = new long[Math.Max(count, sortKeys.Length * 2)];
-        var keys = sortKeys.AsSpan(0, count);
+        if (inputKeys.Length < count)
+        {
+            var size = Math.Max(count, inputKeys.Length * 2);
+            inputKeys = new long[size];
+            sortKeys = new long[size];
+            order = new int[size];
+            unsorted = new Member[size];
+        }
+
+        var keys = inputKeys.AsSpan(0, count);
         var inOrder = true;
         for (var i = 0; i < count; i++)
         {
@@ -122,8 +144,38 @@ internal sealed class UiFrame
                 inOrder = false;
         }
 
-        if (!inOrder)
-            keys.Sort(CollectionsMarshal.AsSpan(members));
+        if (inOrder)
+            return;
+        var isTop = ReferenceEquals(members, top);
+        var span = CollectionsMarshal.AsSpan(members);
+        span.CopyTo(unsorted);
+        if (isTop && count == lastTopCount && keys.SequenceEqual(lastTopKeys.AsSpan(0, count)))
+        {
+            for (var i = 0; i < count; i++)
+                span[i] = unsorted[lastTopOrder[i]];
+            return;
+        }
+
+        var sorting = sortKeys.AsSpan(0, count);
+        keys.CopyTo(sorting);
+        var positions = order.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+            positions[i] = i;
+        sorting.Sort(positions);
+        for (var i = 0; i < count; i++)
+            span[i] = unsorted[positions[i]];
+        if (isTop)
+        {
+            if (lastTopKeys.Length < count)
+            {
+                lastTopKeys = new long[inputKeys.Length];
+                lastTopOrder = new int[inputKeys.Length];
+            }
+
+            keys.CopyTo(lastTopKeys);
+            positions.CopyTo(lastTopOrder);
+            lastTopCount = count;
+        }
     }
 
     private readonly record struct Member(UiElement Element, int LiveIndex, bool IsLive);

@@ -88,16 +88,17 @@ public sealed partial class KV_WaypointCircuit : Behaviour
 
         var point = FirstPointNotBefore(dist);
 
-        p1n = (point - 1 + numPoints) % numPoints;
+        // The point is 0..numPoints, so each neighbour index is within one loop of the range: a subtraction, not a division.
+        p1n = Wrap(point - 1 + numPoints, numPoints);
         p2n = point;
         i = MathX.InverseLerp(distances[p1n], distances[p2n], dist);
 
         if (!smoothRoute)
             return Vector3.Lerp(points[p1n], points[p2n], i);
 
-        p0n = (point - 2 + numPoints) % numPoints;
-        p3n = (point + 1) % numPoints;
-        p2n %= numPoints;
+        p0n = Wrap(point - 2 + numPoints, numPoints);
+        p3n = Wrap(point + 1, numPoints);
+        p2n = Wrap(p2n, numPoints);
         P0 = points[p0n];
         P1 = points[p1n];
         P2 = points[p2n];
@@ -126,6 +127,9 @@ public sealed partial class KV_WaypointCircuit : Behaviour
             stretch--;
         return WalkFrom(stretchStart[stretch], dist);
     }
+
+    /// <summary><paramref name="value"/> modulo <paramref name="count"/> for a value in 0 .. 2 × count − 1.</summary>
+    private static int Wrap(int value, int count) => value >= count ? value - count : value;
 
     private int WalkFrom(int point, float dist)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gridline.Engine.Mathematics;
 using Gridline.Engine.Physics;
 using Gridline.Engine.Physics.Testing;
+using Gridline.Engine.Scenes;
 using Gridline.Engine.Testing;
 
 namespace Gridline.Engine.Tests.Physics;
@@ -48,6 +49,38 @@ public class TeleportTests
         Assert.True(world.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out var hit));
         Assert.Same(block, hit.Collider);
         Assert.False(world.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out _));
+    }
+
+    [Fact]
+    public void AStaticColliderUnderAMovedParent_FollowsIt_AfterStepsOfStandingStill()
+    {
+        BoxCollider block = null!;
+        SceneObject stand = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            stand = new SceneObject("Stand");
+            scene.Add(stand);
+            block = PhysicsFixtures.AddStaticBox(scene, "Block", new Vector3(0f, 0.5f, 0f), Vector3.One);
+            block.Transform.SetParent(stand.Transform);
+        });
+        var world = PhysicsWorld.Of(harness.Scene);
+        bool BlockAt(float x) => world.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out var hit) && hit.Collider == block;
+        harness.StepFrames(20);
+        Assert.True(BlockAt(0f));
+
+        stand.Transform.Position = new Vector3(10f, 0f, 0f);
+        harness.StepFrame();
+        Assert.True(BlockAt(10f));
+        Assert.False(BlockAt(0f));
+
+        // Moved twice between two steps, and read in between: it ends where it was put last.
+        harness.StepFrames(5);
+        stand.Transform.Position = new Vector3(20f, 0f, 0f);
+        Assert.Equal(20f, block.Transform.Position.X, 1e-4f);
+        stand.Transform.Position = new Vector3(-10f, 0f, 0f);
+        harness.StepFrame();
+        Assert.True(BlockAt(-10f));
+        Assert.False(BlockAt(10f));
     }
 
     [Fact]
