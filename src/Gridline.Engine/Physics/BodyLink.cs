@@ -155,6 +155,11 @@ internal sealed class BodyLink
     /// <summary>Counts the body's placements and rebuilds, so a query grid sees when a static body's shapes moved.</summary>
     public int PoseVersion { get; private set; }
 
+    private static int placements;
+
+    /// <summary>Counts placements of every link, anywhere: while it stands still, no body was put anywhere, and boxes worked out since still hold.</summary>
+    public static int Placements => Volatile.Read(ref placements);
+
     /// <summary>Puts the Jitter body where the owner's transform is.</summary>
     /// <remarks>
     /// The position goes straight into the body's data and the orientation through its setter, so the library re-boxes
@@ -165,6 +170,7 @@ internal sealed class BodyLink
     public void PlaceBody()
     {
         PoseVersion++;
+        Interlocked.Increment(ref placements);
         var transform = Owner.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;

@@ -8,11 +8,23 @@ namespace Gridline.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly StaticShapeGrid staticGrid = new();
+    private JBoundingBox[] rayBodyBoxes = [];
+    private BodyLink?[] rayBodyLinks = [];
+    private int rayBodyCount = -1;
+    private long rayBodyStep = -1;
+    private int rayBodyPlacements = -1;
 
     /// <summary>Goes up whenever a static body is placed, rebuilt, added or removed; the query grid follows it.</summary>
     private long staticsVersion;
 
     internal void StaticsChanged() => staticsVersion++;
+
+    /// <summary>How many shapes the store of cached rays' cell lists holds (a test makes it small, to see lists written over).</summary>
+    internal int RayStoreSize
+    {
+        get => staticGrid.StoreSize;
+        set => staticGrid.StoreSize = value;
+    }
 
     /// <summary>The nearest shape a ray hits, as Jitter's tree would find it, from the static grid and the (few) rigid bodies.</summary>
     /// <remarks>Same filters and the same exact test per shape as the tree query; only the search differs.</remarks>
@@ -22,14 +34,13 @@ public sealed partial class PhysicsWorld
         staticGrid.Update(statics, staticsVersion);
         var ray = new RaySegment(origin, direction, max);
         var visitor = new NearestRay(this, ray);
-        if (cache is null || !staticGrid.TryWalkCached(cache, in origin, in direction, max, in ray.Low, in ray.High, queryMask, ref visitor, out var best))
+        if (cache is null || !staticGrid.TryWalkCached(cache, in origin, in direction, max, queryMask, ref visitor, out var best))
             best = staticGrid.Walk(in origin, in direction, max, queryMask, ref visitor);
-        foreach (var link in bodies)
+        var count = RayBodyBoxes();
+        for (var i = 0; i < count; i++)
         {
-            if (link == queryIgnore)
-                continue;
-            var box = BodyBox(link);
-            if (!ray.MayMeet(in box) || !ray.Meets(in box, best))
+            var link = rayBodyLinks[i]!;
+            if (link == queryIgnore || !ray.MayMeet(in rayBodyBoxes[i]) || !ray.Meets(in rayBodyBoxes[i], best))
                 continue;
             foreach (var collider in link.Colliders)
             {
@@ -42,6 +53,44 @@ public sealed partial class PhysicsWorld
         normal = visitor.Normal;
         lambda = best;
         return shape is not null;
+    }
+
+    /// <summary>The rigid bodies' boxes side by side, in the order of the body list, as <see cref="BodyBox"/> gives them; returns how many.</summary>
+    /// <remarks>Worked out again after a step, a placement of any body, or a change of the body list: a ray then reads one short array instead of every body's link.</remarks>
+    private int RayBodyBoxes()
+    {
+        var count = bodies.Count;
+        if (rayBodyStep == StepCount && rayBodyPlacements == BodyLink.Placements && rayBodyCount == count && SameRayBodies())
+            return count;
+        if (rayBodyBoxes.Length < count)
+        {
+            Array.Resize(ref rayBodyBoxes, Math.Max(count, rayBodyBoxes.Length * 2));
+            Array.Resize(ref rayBodyLinks, rayBodyBoxes.Length);
+        }
+
+        // Read first: working a box out places nothing, so the boxes hold for this count.
+        rayBodyPlacements = BodyLink.Placements;
+        for (var i = 0; i < count; i++)
+        {
+            rayBodyLinks[i] = bodies[i];
+            rayBodyBoxes[i] = BodyBox(bodies[i]);
+        }
+
+        Array.Clear(rayBodyLinks, count, rayBodyLinks.Length - count);
+        rayBodyCount = count;
+        rayBodyStep = StepCount;
+        return count;
+    }
+
+    private bool SameRayBodies()
+    {
+        for (var i = 0; i < rayBodyCount; i++)
+        {
+            if (bodies[i] != rayBodyLinks[i])
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>The box around every shape of a rigid body, worked out once per step (and again after the body is placed).</summary>

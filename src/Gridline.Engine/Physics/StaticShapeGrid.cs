@@ -96,7 +96,7 @@ internal sealed partial class StaticShapeGrid
         var best = maxDistance;
         foreach (var index in loose)
             best = Visit(index, ref visitor, best);
-        if (!Start(in origin, in direction, best, out var cx, out var cz, out var nextX, out var nextZ, out var leave, out _))
+        if (!Start(in origin, in direction, best, out var cx, out var cz, out var nextX, out var nextZ, out var leave))
             return best;
 
         var stepX = direction.X > 0f ? 1 : -1;
@@ -136,13 +136,12 @@ internal sealed partial class StaticShapeGrid
     }
 
     /// <summary>Where a segment first meets the grid: its cell, the distances at which it crosses that cell's next x and z borders, and where it leaves the grid (at most <paramref name="maxDistance"/>).</summary>
-    /// <param name="enter">Where the segment comes onto the grid: 0 when it starts on it.</param>
     /// <returns>False when the segment misses the grid (or the grid is empty).</returns>
-    private bool Start(in JVector origin, in JVector direction, float maxDistance, out int cx, out int cz, out float nextX, out float nextZ, out float leave, out float enter)
+    private bool Start(in JVector origin, in JVector direction, float maxDistance, out int cx, out int cz, out float nextX, out float nextZ, out float leave)
     {
         cx = cz = 0;
         nextX = nextZ = 0f;
-        enter = 0f;
+        var enter = 0f;
         leave = maxDistance;
         if (columns == 0)
             return false;
@@ -222,6 +221,9 @@ internal sealed partial class StaticShapeGrid
     private void Rebuild(List<BodyLink> statics)
     {
         builtLayerVersion = SceneObject.LayerVersion;
+        // The cell lists of the old layout go: their cells are other cells now.
+        if (lists.Length > 0)
+            lists.AsSpan().Fill(new CellList(-1, -1, 0, 0, -1, -1));
         entryCount = 0;
         staleEntries = 0;
         loose.Clear();
@@ -320,8 +322,6 @@ internal sealed partial class StaticShapeGrid
         var collider = (shape as IColliderShape)?.Collider;
         var layerBit = collider is null ? -1 : 1 << (collider.SceneObject.Layer & 31);
         entries[entryCount] = new Entry(shape, link, link.PoseVersion, layerBit, shape.WorldBoundingBox, shape is MeshTriangleShape, collider);
-        if (entryCount < prepared.Length)
-            prepared[entryCount] = default;
         return entryCount++;
     }
 

@@ -14,6 +14,10 @@ public sealed class Transform
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+
+    /// <summary>The object's own matrix, kept while its local values stand: a car part's is worked out once, though its world pose is worked out again every step the car moves.</summary>
+    private Matrix4x4 localMatrix;
+    private bool localDirty = true;
     private static int staticMoves;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -43,6 +47,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -53,6 +58,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -63,6 +69,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -147,6 +154,7 @@ public sealed class Transform
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
             localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            localDirty = true;
         }
 
         MarkDirty();
@@ -238,7 +246,13 @@ public sealed class Transform
     {
         if (!worldDirty)
             return;
-        var local = LocalMatrix(localPosition, localRotation, localScale);
+        if (localDirty)
+        {
+            localMatrix = LocalMatrix(localPosition, localRotation, localScale);
+            localDirty = false;
+        }
+
+        var local = localMatrix;
         if (Parent is null)
         {
             worldMatrix = local;

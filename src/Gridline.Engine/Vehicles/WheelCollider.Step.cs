@@ -144,5 +144,6 @@ public sealed partial class WheelCollider
         spinAngle = WrapAngle(spinAngle + (angularVelocity * dt));
     }
 
-    private static float WrapAngle(float radians) => radians % (2f * MathF.PI);
+    /// <summary>The angle less whole turns; one already inside a turn is kept as it is (the remainder's answer) without asking for it.</summary>
+    private static float WrapAngle(float radians) => MathF.Abs(radians) < 2f * MathF.PI ? radians : radians % (2f * MathF.PI);
 }

@@ -62,8 +62,10 @@ public class RaycastCacheTests
         Assert.InRange(hits, 500, 20000);
     }
 
-    [Fact]
-    public void CachedWheelRays_FindExactlyWhatAFreshCastFinds_AlongAPathAcrossManyCells()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(64)]
+    public void CachedWheelRays_FindExactlyWhatAFreshCastFinds_AlongAPathAcrossManyCells(int storeSize)
     {
         MeshCollider ground = null!;
         var harness = new SceneHarness(scene =>
@@ -73,6 +75,9 @@ public class RaycastCacheTests
             PhysicsFixtures.AddStaticBox(scene, "Kerb", new Vector3(10f, 0.1f, 10f), new Vector3(3f, 0.3f, 3f));
         });
         var world = PhysicsWorld.Of(harness.Scene);
+        // A store of a few cells' lists is written over again and again as the wheels go.
+        if (storeSize > 0)
+            world.RayStoreSize = storeSize;
         harness.StepFrame();
         var caches = new[] { new StaticRayCache(), new StaticRayCache(), new StaticRayCache(), new StaticRayCache() };
         var compared = 0;

@@ -108,4 +108,33 @@ public class RaycastGridTests
         cone.SceneObject.Layer = Layers.Default;
         Assert.False(SeesProp());
     }
+
+    [Fact]
+    public void ABody_GrownAddedOrRemovedBetweenTwoCastsOfOneStep_IsFoundAsItIsNow()
+    {
+        Rigidbody car = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            PhysicsFixtures.AddGround(scene, size: 60f, cells: 10);
+            car = PhysicsFixtures.AddBox(scene, "Car", new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 4f), 1400f, configure: b => b.IsKinematic = true);
+        });
+        var world = PhysicsWorld.Of(harness.Scene);
+        harness.StepFrame();
+        string? Below(float x) => world.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.DefaultRaycastLayers, out var hit) ? hit.Collider.Name : null;
+
+        Assert.Equal("Car", Below(0f));
+        Assert.Equal("Ground", Below(1.5f));
+
+        // Grown with no step between: the body is rebuilt (and placed) before the next cast.
+        car.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 1.2f, 4f);
+        Assert.Equal("Car", Below(1.5f));
+
+        var other = PhysicsFixtures.AddBox(harness.Scene, "Other", new Vector3(10f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 4f), 1400f, configure: b => b.IsKinematic = true);
+        Assert.Equal("Other", Below(10f));
+        // One body gone and another come, as many as before.
+        Gridline.Engine.Hosting.EngineHost.DestroyImmediate(other.SceneObject);
+        PhysicsFixtures.AddBox(harness.Scene, "Third", new Vector3(-10f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 4f), 1400f, configure: b => b.IsKinematic = true);
+        Assert.Equal("Third", Below(-10f));
+        Assert.Equal("Ground", Below(10f));
+    }
 }
