@@ -6,18 +6,26 @@ using Jitter2.LinearMath;
 
 namespace Gridline.Engine.Physics;
 
-/// <summary>Runs a few steps of a tiny throwaway world once per process, beside the loading, so the contact code is compiled before the race instead of in it.</summary>
+/// <summary>Runs a few steps of a small throwaway world once per process, beside the loading, so the contact and tree code is compiled before the race instead of in it.</summary>
 /// <remarks>
 /// The first time a box touches a triangle or another box, Jitter's contact code is compiled on
 /// the spot: 20-70 ms inside one physics step, the first time two cars touched or a car met a
 /// barrier. Here a box drops onto two triangles and onto another box, turning, and a ray and a
 /// sphere sweep run over them; nothing of it reaches a scene.
+/// A sleeping grid of a few thousand triangles joins the world first: a track's first step adds
+/// ~50,000 triangles to the tree, and the tree's insertion code, called that often here, is
+/// optimised by the time the track's turn comes (frame 0 of a race ~190 -> ~150 ms) rather than
+/// running its first, unoptimised form through most of them.
 /// </remarks>
-internal static class PhysicsWarmUp
+public static class PhysicsWarmUp
 {
+    /// <summary>Cells along each side of the warm-up's triangle grid (two triangles a cell).</summary>
+    private const int GridCells = 40;
+
     private static int done;
 
     /// <summary>Starts the warm-up on a worker thread, once per process: the compiled code is shared, so the scene's own thread need not wait for it.</summary>
+    /// <remarks>The first physics world starts it; a game calls it as early as it can, so it runs beside the loading.</remarks>
     public static void RunOnce()
     {
         if (Interlocked.Exchange(ref done, 1) != 0)
@@ -33,6 +41,8 @@ internal static class PhysicsWarmUp
         var ground = world.CreateRigidBody();
         ground.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
         ground.MotionType = MotionType.Static;
+
+        AddSleepingGrid(world);
 
         var falling = world.CreateRigidBody();
         falling.AddShape(new TransformedShape(new BoxShape(1.8f, 1.2f, 4.2f), new JVector(0f, 0.2f, 0f)));
@@ -50,5 +60,40 @@ internal static class PhysicsWarmUp
         var origin = new JVector(3f, 5f, 3f);
         var down = new JVector(0f, -1f, 0f);
         world.DynamicTree.SweepCastSphere(0.01f, in origin, in down, 10f, null, null, out _, out _, out _, out _, out _);
+    }
+
+    /// <summary>A static body of 2 x <see cref="GridCells"/>² triangles beside the rest, asleep before its shapes join, as a track's statics are.</summary>
+    private static void AddSleepingGrid(World world)
+    {
+        const int side = GridCells + 1;
+        var corners = new Vector3[side * side];
+        for (var x = 0; x < side; x++)
+        {
+            for (var z = 0; z < side; z++)
+                corners[(x * side) + z] = new Vector3(100f + (x * 4f), (x * z % 3) * 0.1f, z * 4f);
+        }
+
+        var indices = new int[GridCells * GridCells * 6];
+        var at = 0;
+        for (var x = 0; x < GridCells; x++)
+        {
+            for (var z = 0; z < GridCells; z++)
+            {
+                var a = (x * side) + z;
+                var c = a + side;
+                indices[at++] = a;
+                indices[at++] = a + 1;
+                indices[at++] = c;
+                indices[at++] = a + 1;
+                indices[at++] = c + 1;
+                indices[at++] = c;
+            }
+        }
+
+        var grid = world.CreateRigidBody();
+        grid.MotionType = MotionType.Static;
+        grid.DeactivationTime = TimeSpan.Zero;
+        grid.SetActivationState(false);
+        grid.AddShapes(TriangleShape.CreateAllShapes(TriangleMesh.Create<Vector3>(corners, indices, ignoreDegenerated: true)), MassInertiaUpdateMode.Preserve);
     }
 }
