@@ -19,6 +19,13 @@ public static class GameContent
         registry.Register(DisconnectScene.Name, DisconnectScene.Build);
     }
 
+    /// <summary>Starts, on a worker thread, the part of race <paramref name="race"/>'s scene build that needs no host; a race without a track does nothing.</summary>
+    public static void PrefetchRace(int race)
+    {
+        if (race >= 0 && race < Tracks.TrackScenes.All.Length)
+            Tracks.TrackSitePrefetch.Start(Tracks.TrackScenes.All[race]);
+    }
+
     /// <summary>Makes the content available to a host: resources by name and the scenes.</summary>
     public static void Register(EngineHost host)
     {

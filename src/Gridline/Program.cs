@@ -11,6 +11,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // First, so that what follows (parsing included) is compiled ahead where the last run recorded it.
+        JitProfile.Start(args);
         RunOptions options;
         try
         {

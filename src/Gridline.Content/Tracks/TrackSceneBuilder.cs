@@ -9,7 +9,7 @@ internal static class TrackSceneBuilder
     public static void Build(Scene scene, TrackDesign design)
     {
         GameLayers.Ensure();
-        var track = new TrackScene(scene, new TrackSite(design));
+        var track = new TrackScene(scene, TrackSitePrefetch.Take(design));
         TrackEnvironment.Apply(track);
         TrackTerrain.Build(track);
         TrackRoad.Build(track);

@@ -14,6 +14,9 @@ internal sealed class ColliderShape(RigidBodyShape primitive, JVector translatio
     : TransformedShape(primitive, translation, rotation), IColliderShape
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>For a moving trigger's shape, the static shapes near it kept by the trigger pass; null until first asked.</summary>
+    public StaticNeighbours? Neighbours { get; set; }
 }
 
 /// <summary>One triangle of a <see cref="MeshCollider"/>.</summary>

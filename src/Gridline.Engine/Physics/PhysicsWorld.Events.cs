@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld
         }
 
         events.Clear();
+        // Only now, with no event left to read them, are the ended overlaps' records free for new ones.
+        SpareEndedPairs();
     }
 
     private static void Deliver(PhysicsEventKind kind, TriggerPair pair)

@@ -16,6 +16,12 @@ public sealed partial class PhysicsWorld
     private List<TriggerPair> triggerPairs = [];
     private List<TriggerPair> nextTriggerPairs = [];
 
+    /// <summary>Pairs that ended this step, handed back to <see cref="sparePairs"/> once their exits are delivered.</summary>
+    private readonly List<TriggerPair> endedPairs = [];
+
+    /// <summary>Records of ended overlaps, to be filled in again: a car's box meets a track's road pieces one after another, and each meeting made a record.</summary>
+    private readonly Stack<TriggerPair> sparePairs = new();
+
     /// <summary>Finds every trigger overlap after the step and compares with the last step's: enter, stay, exit.</summary>
     /// <remarks>
     /// Jitter has no triggers: contacts with trigger shapes are refused in the broad phase, and here
@@ -46,7 +52,10 @@ public sealed partial class PhysicsWorld
                 GatherMovingShapes(in box);
                 // A moving trigger also meets static shapes: from the ray grid, not the tree, which
                 // walked down past a track's road triangles for each car's trigger every step.
-                staticGrid.Collect(in box, candidates);
+                if (shape is ColliderShape convex)
+                    (convex.Neighbours ??= new StaticNeighbours()).Collect(staticGrid, staticsVersion, in box, link.Body.Velocity, candidates);
+                else
+                    staticGrid.Collect(in box, candidates);
                 foreach (var proxy in candidates)
                     ConsiderPair(trigger, link, shape, proxy);
             }
@@ -92,7 +101,7 @@ public sealed partial class PhysicsWorld
         if (seenPairs.Contains(key) || TrianglePlaneTest.Apart(shape, proxy) || !Overlaps(shape, (RigidBodyShape)proxy))
             return;
         seenPairs.Add(key);
-        nextTriggerPairs.Add(Previous(key, trigger, other) ?? new TriggerPair(key, trigger, other));
+        nextTriggerPairs.Add(Previous(key, trigger, other) ?? NewPair(key, trigger, other));
     }
 
     /// <summary>Last step's record of the same overlap, if nothing about it changed: a pair that stays is not made again every step.</summary>
@@ -124,7 +133,10 @@ public sealed partial class PhysicsWorld
         while (i < before.Count || j < now.Count)
         {
             if (j == now.Count || (i < before.Count && before[i].Key < now[j].Key))
+            {
+                endedPairs.Add(before[i]);
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, before[i++], null));
+            }
             else if (i == before.Count || now[j].Key < before[i].Key)
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, now[j++], null));
             else
@@ -149,25 +161,69 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
+    private TriggerPair NewPair(long key, Collider trigger, Collider other)
+    {
+        if (!sparePairs.TryPop(out var pair))
+            return new TriggerPair(key, trigger, other);
+        pair.Fill(key, trigger, other);
+        return pair;
+    }
+
+    /// <summary>Keeps the records of the overlaps that ended this step for new ones, once the exits have been delivered.</summary>
+    private void SpareEndedPairs()
+    {
+        foreach (var pair in endedPairs)
+        {
+            pair.Clear();
+            sparePairs.Push(pair);
+        }
+
+        endedPairs.Clear();
+    }
+
     /// <summary>Two collider ids as one sortable key, the first in the high half.</summary>
     private static long PairKey(int first, int second) => ((long)first << 32) | (uint)second;
 
     /// <summary>A trigger and a collider overlapping, and the objects that hear of it, as they were when found.</summary>
-    private sealed class TriggerPair(long key, Collider trigger, Collider other)
+    private sealed class TriggerPair
     {
-        public long Key { get; } = key;
+        public TriggerPair(long key, Collider trigger, Collider other) => Fill(key, trigger, other);
 
-        public Collider Trigger { get; } = trigger;
+        public long Key { get; private set; }
 
-        public Collider Other { get; } = other;
+        public Collider Trigger { get; private set; } = null!;
 
-        public SceneObject TriggerObject { get; } = trigger.SceneObject;
+        public Collider Other { get; private set; } = null!;
 
-        public SceneObject? TriggerBodyObject { get; } = BodyObjectBesides(trigger);
+        public SceneObject TriggerObject { get; private set; } = null!;
 
-        public SceneObject OtherObject { get; } = other.SceneObject;
+        public SceneObject? TriggerBodyObject { get; private set; }
 
-        public SceneObject? OtherBodyObject { get; } = BodyObjectBesides(other);
+        public SceneObject OtherObject { get; private set; } = null!;
+
+        public SceneObject? OtherBodyObject { get; private set; }
+
+        public void Fill(long key, Collider trigger, Collider other)
+        {
+            Key = key;
+            Trigger = trigger;
+            Other = other;
+            TriggerObject = trigger.SceneObject;
+            TriggerBodyObject = BodyObjectBesides(trigger);
+            OtherObject = other.SceneObject;
+            OtherBodyObject = BodyObjectBesides(other);
+        }
+
+        /// <summary>Lets go of the colliders and objects, so a spare record keeps nothing alive.</summary>
+        public void Clear()
+        {
+            Trigger = null!;
+            Other = null!;
+            TriggerObject = null!;
+            TriggerBodyObject = null;
+            OtherObject = null!;
+            OtherBodyObject = null;
+        }
     }
 
     /// <summary>The object of the collider's body when it is another object than the collider's own.</summary>

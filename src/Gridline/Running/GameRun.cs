@@ -27,6 +27,9 @@ internal static class GameRun
     /// <summary>Checks what can be checked before anything is opened or written; returns the options with the race's scene filled in.</summary>
     public static RunOptions Validate(RunOptions options)
     {
+        // The track's layout starts beside the checks and the loading; a race that fails them only wasted a worker.
+        if (options.Race is { } prefetch)
+            GameContent.PrefetchRace(prefetch);
         options = ResolveRace(options);
         var registry = new SceneRegistry();
         GameContent.RegisterScenes(registry);

@@ -132,4 +132,46 @@ public class MovingTriggerTests
         Assert.Equal(["21 Nose", "28 Nose", "32 Nose"], crate.Of("trigger enter"));
         Assert.Equal(["26 Nose", "31 Nose", "33 Nose"], crate.Of("trigger exit"));
     }
+
+    [Fact]
+    public void ACarriedTrigger_AtSpeed_MeetsEachStaticPostOnTheExactSteps_AndPostsMovedInOrAway()
+    {
+        // The carrier now runs at 30 m/s (0.5 m a step) past 1 m posts in the nose's line at x = 10, 20 and 30: the
+        // nose's centre is within 1 m of a post from step 25 to 28 (post 10), 45 to 48 (post 20) and 65 to 68 (post 30).
+        PhysicsLog nose = null!;
+        SceneObject middle = null!, late = null!;
+        var harness = new SceneHarness(scene =>
+        {
+            var carrier = PhysicsFixtures.AddBox(scene, "Carrier", new Vector3(-3.05f, 0f, 0f), Vector3.One, 5f, configure: b =>
+            {
+                b.UseGravity = false;
+                b.Velocity = new Vector3(30f, 0f, 0f);
+                b.AngularDrag = 0f;
+            });
+            var noseObject = new SceneObject("Nose");
+            noseObject.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+            noseObject.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            nose = noseObject.AddComponent<PhysicsLog>();
+            noseObject.Transform.SetParent(carrier.Transform, false);
+            foreach (var x in new[] { 10f, 20f, 30f })
+            {
+                var post = PhysicsFixtures.AddStaticBox(scene, $"Post {x}", new Vector3(x, 0f, 1.5f), Vector3.One);
+                if (x == 20f)
+                    middle = post.SceneObject;
+            }
+
+            late = PhysicsFixtures.AddStaticBox(scene, "Late", new Vector3(0f, 0f, 50f), Vector3.One).SceneObject;
+        });
+
+        // Put just ahead of the nose (at 15.95 after step 38): met from step 42 (17.95) to 45 (19.45).
+        harness.StepFrames(38);
+        late.Transform.Position = new Vector3(18.5f, 0f, 1.5f);
+        // Moved away while the nose is inside it: the exit comes on the next step, not when the nose would have left.
+        harness.StepFrames(8);
+        middle.Transform.Position = new Vector3(20f, 0f, 50f);
+        harness.StepFrames(34);
+
+        Assert.Equal(["25 Post 10", "42 Late", "45 Post 20", "65 Post 30"], nose.Of("trigger enter"));
+        Assert.Equal(["29 Post 10", "46 Late", "47 Post 20", "69 Post 30"], nose.Of("trigger exit"));
+    }
 }

@@ -70,6 +70,53 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ABodyPassingGateAfterGate_HearsEachByName_WhileTheRecordsOfEndedOverlapsAreUsedAgain()
+    {
+        // Gates 2 m deep at x = 0, 4 and 8;
+        // the slider's 1 m box meets each for 30 steps and leaves one 10 steps before meeting the next.
+        PhysicsLog body = null!;
+        var gates = new List<PhysicsLog>();
+        var harness = new SceneHarness(scene =>
+        {
+            foreach (var (name, x) in new[] { ("A", 0f), ("B", 4f), ("C", 8f) })
+            {
+                var gate = scene.CreateObject(name);
+                gate.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+                gate.AddComponent<BoxCollider>(c =>
+                {
+                    c.Size = new Vector3(2f, 2f, 2f);
+                    c.IsTrigger = true;
+                });
+                gates.Add(gate.AddComponent<PhysicsLog>());
+            }
+
+            var car = new SceneObject("Car");
+            car.Transform.LocalPosition = new Vector3(-3.05f, 0f, 0f);
+            car.AddComponent<Rigidbody>(b =>
+            {
+                b.UseGravity = false;
+                b.Velocity = new Vector3(6f, 0f, 0f);
+                b.AngularDrag = 0f;
+            });
+            car.AddComponent<BoxCollider>();
+            body = car.AddComponent<PhysicsLog>();
+            scene.Add(car);
+        });
+
+        harness.StepFrames(140);
+
+        Assert.Equal(["16 A", "56 B", "96 C"], body.Of("trigger enter"));
+        Assert.Equal(["46 A", "86 B", "126 C"], body.Of("trigger exit"));
+        Assert.Equal(3 * 29, body.Of("trigger stay").Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal([$"{16 + (40 * i)} Car"], gates[i].Of("trigger enter"));
+            Assert.Equal([$"{46 + (40 * i)} Car"], gates[i].Of("trigger exit"));
+            Assert.Equal(29, gates[i].Of("trigger stay").Count);
+        }
+    }
+
+    [Fact]
     public void DisablingTheTrigger_ReportsTheExitOnTheNextStep()
     {
         var (harness, _, gate, body, _) = SlideThroughGate();

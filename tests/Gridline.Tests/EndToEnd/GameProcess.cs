@@ -35,6 +35,8 @@ internal static class GameProcess
         start.ArgumentList.Add(game);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        // No record of compiled code in the user's cache from tests running side by side, unless a test asks for one.
+        start.Environment["GRIDLINE_JIT_PROFILE"] = "off";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
