@@ -13,7 +13,7 @@ namespace Gridline.Engine.Physics;
 /// <param name="Boxes">Boxes standing in for the scene's rigid bodies.</param>
 /// <param name="RaysPerStep">Downward rays cast per step, four per box.</param>
 /// <param name="BuildSeconds">Wall seconds to build the bare world, its first step included.</param>
-/// <param name="MedianMicroseconds">Median step, rays included.</param>
+/// <param name="MedianMicroseconds">Median step, rays included (the middle one of several timed runs).</param>
 /// <param name="P99Microseconds">99th percentile step.</param>
 public readonly record struct BareStepFigures(int Triangles, int Boxes, int RaysPerStep, double BuildSeconds, double MedianMicroseconds, double P99Microseconds);
 
@@ -25,10 +25,14 @@ public sealed partial class PhysicsWorld
     /// do, and each casts four short rays down from its corners every step, as a car's wheels do:
     /// the same tree, the same bodies and the same queries with none of the engine around them.
     /// Solved as this world is (deterministic, one thread). Leaves this world untouched.
+    /// The steps are timed in <paramref name="bursts"/> runs of <paramref name="stepsPerBurst"/> and the median is the
+    /// middle burst's: on a shared machine one busy fifth of a second doubled a single run's median.
     /// </remarks>
-    public BareStepFigures MeasureBareStep(int steps = 3000)
+    public BareStepFigures MeasureBareStep(int stepsPerBurst = 1000, int bursts = 5)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stepsPerBurst);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bursts);
         Flush();
         var build = Stopwatch.StartNew();
         using var bare = new World { SolveMode = SolveMode.Deterministic };
@@ -49,20 +53,30 @@ public sealed partial class PhysicsWorld
         var buildSeconds = build.Elapsed.TotalSeconds;
 
         DynamicTree.RayCastFilterPre pre = proxy => proxy is not RigidBodyShape { RigidBody.MotionType: MotionType.Dynamic };
-        var times = new double[steps];
-        for (var i = 0; i < steps; i++)
+        var all = new double[stepsPerBurst * bursts];
+        var burstMedians = new double[bursts];
+        var times = new double[stepsPerBurst];
+        for (var burst = 0; burst < bursts; burst++)
         {
-            var start = Stopwatch.GetTimestamp();
-            foreach (var box in boxes)
-                CastCornerRays(bare, box, pre);
-            bare.Step(1f / 60f, false);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            for (var i = 0; i < stepsPerBurst; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                foreach (var box in boxes)
+                    CastCornerRays(bare, box, pre);
+                bare.Step(1f / 60f, false);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+
+            times.CopyTo(all, burst * stepsPerBurst);
+            Array.Sort(times);
+            burstMedians[burst] = times[stepsPerBurst / 2];
         }
 
-        Array.Sort(times);
+        Array.Sort(all);
+        Array.Sort(burstMedians);
         return new BareStepFigures(
             triangles, boxes.Count, boxes.Count * 4, buildSeconds,
-            steps == 0 ? 0 : times[steps / 2], steps == 0 ? 0 : times[Math.Min(steps - 1, (int)(steps * 0.99))]);
+            burstMedians[bursts / 2], all[Math.Min(all.Length - 1, (int)(all.Length * 0.99))]);
     }
 
     /// <summary>Every static mesh triangle of this world, in world space, on one static body of the bare world.</summary>

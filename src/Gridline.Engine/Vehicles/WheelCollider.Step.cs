@@ -88,7 +88,7 @@ public sealed partial class WheelCollider
 
         // Contact frame: the wheel's heading, steered, laid flat on the ground.
         var normal = ground.Normal;
-        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * Mathematics.Rotation.Euler(0f, SteerAngle, 0f));
+        var heading = Vector3.Transform(Vector3.UnitZ, Transform.Rotation * SteerRotation());
         var forward = heading - (normal * Vector3.Dot(heading, normal));
         if (forward.LengthSquared() < 1e-8f)
             forward = Vector3.Cross(Transform.Right, normal);

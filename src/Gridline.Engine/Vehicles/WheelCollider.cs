@@ -23,6 +23,9 @@ public sealed partial class WheelCollider : Component, IPhysicsStepParticipant
     private float spinAngle;
     private float compression;
     private bool hasCompression;
+    private Quaternion steerTurn;
+    private float steerAngleTurned;
+    private bool hasSteerTurn;
 
     /// <summary>Wheel centre at full compression, in the object's local frame, metres.</summary>
     public Vector3 Center { get; set; }
@@ -89,7 +92,7 @@ public sealed partial class WheelCollider : Component, IPhysicsStepParticipant
         var drop = hasCompression ? SuspensionDistance - compression : SuspensionDistance;
         position = top - (up * drop);
         rotation = Transform.Rotation
-            * Mathematics.Rotation.Euler(0f, SteerAngle, 0f)
+            * SteerRotation()
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
     }
 
@@ -97,7 +100,21 @@ public sealed partial class WheelCollider : Component, IPhysicsStepParticipant
     public void GetHubPose(out Vector3 position, out Quaternion rotation)
     {
         GetWorldPose(out position, out _);
-        rotation = Transform.Rotation * Mathematics.Rotation.Euler(0f, SteerAngle, 0f);
+        rotation = Transform.Rotation * SteerRotation();
+    }
+
+    /// <summary>The turn of <see cref="SteerAngle"/> about the object's up axis, worked out again only when the angle changes (a rear wheel's never does).</summary>
+    private Quaternion SteerRotation()
+    {
+        var angle = SteerAngle;
+        if (angle != steerAngleTurned || !hasSteerTurn)
+        {
+            steerTurn = Mathematics.Rotation.Euler(0f, angle, 0f);
+            steerAngleTurned = angle;
+            hasSteerTurn = true;
+        }
+
+        return steerTurn;
     }
 
     protected override void OnEnable()
