@@ -14,6 +14,7 @@ internal static class Program
         // First, so that what follows (parsing included) is compiled ahead where the last run recorded it.
         JitProfile.Start(args);
         Engine.Physics.PhysicsWarmUp.RunOnce();
+        StartWarmUp.Start();
         RunOptions options;
         try
         {
