@@ -41,7 +41,10 @@ internal static class CityBuildings
                     var x = (-width / 2f) + 1f + ((column + 0.5f) * (width - 2f) / columns);
                     var y = 2.2f + (row * Storey);
                     var on = random.Value() < lit;
-                    Window(on ? glow : look, turn, new Vector3(x, y, (-depth / 2f) - 0.05f), on ? warm.Scaled(random.Range(0.7f, 1f)) : dark);
+                    var shade = on ? warm.Scaled(random.Range(0.7f, 1f)) : dark;
+                    // Panes are drawn only: not worked out where the builder keeps nothing (a headless run), the draws above made all the same.
+                    if ((on ? glow : look).Keeps)
+                        Window(on ? glow : look, turn, new Vector3(x, y, (-depth / 2f) - 0.05f), shade);
                 }
             }
         }

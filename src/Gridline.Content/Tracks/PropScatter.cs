@@ -13,6 +13,7 @@ internal static class PropScatter
 
     /// <summary>Adds a prop wherever <paramref name="density"/> (0..1) lets one grow on a grid <paramref name="spacing"/> metres apart.</summary>
     /// <param name="clearance">Metres the prop keeps beyond the barriers.</param>
+    /// <param name="add">Puts one prop's model into the builder it is given, and does nothing else (no random draws): a headless run skips it.</param>
     public static SceneObject Scatter(TrackScene track, string name, float spacing, float clearance, Func<Vector3, float> density, Action<MeshBuilder, Spot> add, bool castsShadow = true)
     {
         var ground = track.Site.Ground;
@@ -28,7 +29,10 @@ internal static class PropScatter
                 var at = new Vector3(point.X, ground.GroundHeight(point.X, point.Y), point.Y);
                 if (roll >= density(at) || !track.Site.IsClear(point, clearance))
                     continue;
-                add(batches.At(at).Look, spot with { Ground = at });
+                // Drawn only: where the builder keeps nothing (a headless run) the model is not worked out; every random draw above is made all the same.
+                var look = batches.At(at).Look;
+                if (look.Keeps)
+                    add(look, spot with { Ground = at });
             }
         }
 
