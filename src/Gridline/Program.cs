@@ -15,6 +15,9 @@ internal static class Program
         JitProfile.Start(args);
         Engine.Physics.PhysicsWarmUp.RunOnce();
         StartWarmUp.Start();
+        // The race's track can be laid out before the command line is parsed; one that then fails its checks only cost a worker.
+        if (int.TryParse(JitProfile.Value(args, "--race"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var race))
+            Content.GameContent.PrefetchRace(race);
         RunOptions options;
         try
         {

@@ -28,6 +28,15 @@ internal sealed class TrackSite
 
     public TrackGround Ground { get; }
 
+    /// <summary>The terrain tiles' colliders made ahead (<see cref="PrepareTerrainColliders"/>), handed out once.</summary>
+    private Engine.Rendering.Mesh[,]? terrainColliders;
+
+    /// <summary>Makes every terrain tile's collider now, for the scene build to take (a worker's part of a prefetch).</summary>
+    public void PrepareTerrainColliders() => terrainColliders = TrackTerrainCollision.Tiles(this);
+
+    /// <summary>The colliders made ahead, by tile column and row, or null when none were; a second call gets null.</summary>
+    public Engine.Rendering.Mesh[,]? TakeTerrainColliders() => Interlocked.Exchange(ref terrainColliders, null);
+
     /// <summary>The centre line <paramref name="distance"/> metres from the route's start (wrapped round the lap), between its two stations.</summary>
     public RoadStation At(float distance)
     {

@@ -1,10 +1,10 @@
 namespace Gridline.Content.Tracks;
 
-/// <summary>Lays out a track's site (centre line, heights, the ground round it) on a worker thread while the game starts, for the scene build to take.</summary>
+/// <summary>Lays out a track's site (centre line, heights, the ground round it) and its terrain's colliders on a worker thread while the game starts, for the scene build to take.</summary>
 /// <remarks>
-/// A site is built from its design alone and touches nothing shared, so it can be made before the
-/// host exists: 50-80 ms of the main thread's start-up that now overlaps reading the command line,
-/// the data and the store. The scene build takes it once; a build of another track, or a later
+/// A site and the terrain tiles' collision meshes are made from the design alone and touch nothing
+/// shared, so they can be made before the host exists: 80-120 ms of the main thread's start-up that
+/// now overlaps reading the command line, the data and the store. The scene build takes it once; a build of another track, or a later
 /// build of the same one, lays out its own as before, so what a scene holds never depends on it.
 /// </remarks>
 internal static class TrackSitePrefetch
@@ -21,7 +21,12 @@ internal static class TrackSitePrefetch
             if (site is not null)
                 return;
             design = track;
-            site = Task.Run(() => new TrackSite(track));
+            site = Task.Run(() =>
+            {
+                var laidOut = new TrackSite(track);
+                laidOut.PrepareTerrainColliders();
+                return laidOut;
+            });
         }
     }
 

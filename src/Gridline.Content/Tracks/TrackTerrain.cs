@@ -20,6 +20,7 @@ internal static class TrackTerrain
         var scene = track.Scene;
         var ground = track.Site.Ground;
         var root = scene.CreateObject("Terrain");
+        var colliders = track.Site.TakeTerrainColliders();
         for (var ti = 0; ti * TileCells < ground.CellsX; ti++)
         {
             for (var tj = 0; tj * TileCells < ground.CellsZ; tj++)
@@ -45,7 +46,7 @@ internal static class TrackTerrain
                 }
 
                 tile.AddComponent(new MeshRenderer { Mesh = look.ToMesh($"Terrain {ti} {tj}"), Material = track.Ground, CastsShadow = false });
-                tile.AddComponent(new MeshCollider { Mesh = TrackTerrainCollision.Tile(track, i0, j0, i1, j1, $"Terrain Collision {ti} {tj}") });
+                tile.AddComponent(new MeshCollider { Mesh = colliders?[ti, tj] ?? TrackTerrainCollision.Tile(track.Site, ti, tj) });
             }
         }
 

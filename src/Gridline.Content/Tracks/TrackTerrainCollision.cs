@@ -19,10 +19,30 @@ internal static class TrackTerrainCollision
     /// <summary>Cells per side of one coarse pair of triangles.</summary>
     public const int FarStep = 2;
 
-    public static Mesh Tile(TrackScene track, int i0, int j0, int i1, int j1, string name)
+    /// <summary>Every tile's collider, by tile column and row, from the site alone (so a worker can make them before the scene exists).</summary>
+    public static Mesh[,] Tiles(TrackSite site)
     {
-        var step = IsFar(track, i0, j0, i1, j1) ? FarStep : 1;
-        var ground = track.Site.Ground;
+        var ground = site.Ground;
+        var tiles = new Mesh[TileCount(ground.CellsX), TileCount(ground.CellsZ)];
+        // Each tile on its own from the same inputs: the same meshes in any order.
+        Parallel.For(0, tiles.Length, n =>
+        {
+            var (ti, tj) = (n / tiles.GetLength(1), n % tiles.GetLength(1));
+            tiles[ti, tj] = Tile(site, ti, tj);
+        });
+        return tiles;
+    }
+
+    /// <summary>Tiles along a side of <paramref name="cells"/> ground cells (the last may be narrower).</summary>
+    public static int TileCount(int cells) => (cells + TrackTerrain.TileCells - 1) / TrackTerrain.TileCells;
+
+    /// <summary>The collider of the tile in column <paramref name="ti"/>, row <paramref name="tj"/>.</summary>
+    public static Mesh Tile(TrackSite site, int ti, int tj)
+    {
+        var ground = site.Ground;
+        int i0 = ti * TrackTerrain.TileCells, j0 = tj * TrackTerrain.TileCells;
+        int i1 = Math.Min(ground.CellsX, i0 + TrackTerrain.TileCells), j1 = Math.Min(ground.CellsZ, j0 + TrackTerrain.TileCells);
+        var step = IsFar(site, i0, j0, i1, j1) ? FarStep : 1;
         var solid = new MeshBuilder();
         for (var i = i0; i < i1; i += step)
         {
@@ -36,18 +56,18 @@ internal static class TrackTerrainCollision
             }
         }
 
-        return solid.ToSharedMesh(name);
+        return solid.ToSharedMesh($"Terrain Collision {ti} {tj}");
     }
 
-    private static bool IsFar(TrackScene track, int i0, int j0, int i1, int j1)
+    private static bool IsFar(TrackSite site, int i0, int j0, int i1, int j1)
     {
-        var ground = track.Site.Ground;
+        var ground = site.Ground;
         for (var i = i0; i < i1; i++)
         {
             for (var j = j0; j < j1; j++)
             {
                 var center = ground.Corner(i, j) + new Vector2(TrackGround.CellSize / 2f);
-                if (track.Site.NearestRoad(center, FarReach, out _, out _))
+                if (site.NearestRoad(center, FarReach, out _, out _))
                     return false;
             }
         }

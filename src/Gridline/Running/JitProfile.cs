@@ -73,8 +73,8 @@ internal static class JitProfile
         return Safe($"{kind}-{what}") + ".jitprofile";
     }
 
-    /// <summary>The value after <paramref name="name"/> (as "--name value", "--name=value" or "--name:value").</summary>
-    private static string? Value(IReadOnlyList<string> args, string name)
+    /// <summary>The value after <paramref name="name"/> (as "--name value", "--name=value" or "--name:value"), read before the command line is parsed.</summary>
+    internal static string? Value(IReadOnlyList<string> args, string name)
     {
         for (var i = 0; i < args.Count; i++)
         {
