@@ -204,7 +204,14 @@ public sealed class FrameProfile
         for (var i = 0; i < FrameStats.SectionCount; i++)
         {
             if (sectionSeconds[i] > 0)
-                text.Append(c, $" {(FrameSection)i} {sectionHistograms[i].Percentile(0.5):0.0}");
+            {
+                var histogram = sectionHistograms[i];
+                var median = histogram.Percentile(0.5);
+                if (median >= histogram.LimitMicroseconds)
+                    text.Append(c, $" {(FrameSection)i} >{median:0}");
+                else
+                    text.Append(c, $" {(FrameSection)i} {median:0.0}");
+            }
         }
 
         text.AppendLine();

@@ -17,6 +17,9 @@ public sealed class MicrosecondHistogram
 
     public long Count => count;
 
+    /// <summary>The longest duration told apart; a percentile of this much means this much or more.</summary>
+    public double LimitMicroseconds => (double)(bins.Length - 1) / BinsPerMicrosecond;
+
     public void Add(double microseconds)
     {
         var bin = double.IsNaN(microseconds) || microseconds <= 0 ? 0 : (int)Math.Min(microseconds * BinsPerMicrosecond, bins.Length - 1);
