@@ -44,6 +44,10 @@ internal static class RaceRun
         var race = int.Parse(args[0], CultureInfo.InvariantCulture);
         var racers = int.Parse(args[1], CultureInfo.InvariantCulture);
         var laps = int.Parse(args[2], CultureInfo.InvariantCulture);
+        // Started as the game starts a race: the physics warm-up and the track's layout on workers first thing.
+        // The game's record of compiled methods is not kept here, so every child starts as a first run does.
+        PhysicsWarmUp.RunOnce();
+        GameContent.PrefetchRace(race);
 
         var host = new EngineHost(new InMemoryPreferences(), new HostOptions { Seed = 1, CollectAfterLoad = 0.5f, CompileAhead = true, EffectsWithoutRenderer = false, KeepDrawingData = false });
         GameContent.Register(host);
