@@ -21,6 +21,10 @@ internal static class JitProfile
     /// <summary>Starts recording, and compiling what the last record lists; does nothing where no folder can be had.</summary>
     public static void Start(IReadOnlyList<string> args)
     {
+        // A run that only answers --help or --version compiles a fraction of what its kind needs, and its record would
+        // replace the full one (stopping a recording writes it too). A refused command line still does, once.
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "/?" or "/h" or "--version"))
+            return;
         string? folder;
         try
         {

@@ -20,6 +20,12 @@ public class JitProfileRunTests
         var again = GameProcess.Run(args, environment: environment);
         Assert.True(again.ExitCode == 0, again.Errors);
 
+        // Answering --help compiles a sliver of a run: the record stays the full run's.
+        var full = File.ReadAllBytes(record);
+        var help = GameProcess.Run(["--headless", "--help"], environment: environment);
+        Assert.True(help.ExitCode == 0, help.Errors);
+        Assert.Equal(full, File.ReadAllBytes(record));
+
         var noise = new byte[4096];
         new Random(5).NextBytes(noise);
         File.WriteAllBytes(record, noise);
