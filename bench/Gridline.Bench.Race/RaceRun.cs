@@ -88,7 +88,7 @@ internal static class RaceRun
         // The finish order and times to the thousandth: a speed-up that leaves the race exactly as it was leaves this line as it was.
         Console.WriteLine($"results: {string.Join(", ", manager.racerInfo.OrderBy(r => r.finalStanding).Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.finalStanding} {r.racerName} {r.finishTime:0.000}")))}");
         Console.Write(profile.Report(bare));
-        Console.WriteLine($"{SummaryPrefix}{scene,-18} {profile.Summary(bare)}");
+        Console.WriteLine($"{SummaryPrefix}{scene}\t {profile.Summary(bare)}");
         return 0;
 
         static bool EveryoneFinished() =>
