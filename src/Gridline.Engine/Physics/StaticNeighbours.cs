@@ -33,7 +33,7 @@ internal sealed class StaticNeighbours
     /// <param name="velocity">The body's velocity, metres per second: the reach is laid ahead of it.</param>
     public void Collect(StaticShapeGrid grid, long staticsVersion, in JBoundingBox box, JVector velocity, List<IDynamicTreeProxy> into)
     {
-        if (version != staticsVersion || !Inside(in box, in reach))
+        if (version != staticsVersion || reach.Contains(in box) != JBoundingBox.ContainmentType.Contains)
             Refill(grid, staticsVersion, in box, velocity);
         for (var i = 0; i < count; i++)
         {
@@ -63,10 +63,6 @@ internal sealed class StaticNeighbours
             near[i] = new Neighbour(found[i], found[i].WorldBoundingBox);
         found.Clear();
     }
-
-    private static bool Inside(in JBoundingBox box, in JBoundingBox outer) =>
-        box.Min.X >= outer.Min.X && box.Min.Y >= outer.Min.Y && box.Min.Z >= outer.Min.Z
-        && box.Max.X <= outer.Max.X && box.Max.Y <= outer.Max.Y && box.Max.Z <= outer.Max.Z;
 
     private readonly record struct Neighbour(IDynamicTreeProxy Shape, JBoundingBox Box);
 }

@@ -26,28 +26,23 @@ public abstract partial class Behaviour : Component
     public bool UpdatedByEngine
     {
         get => updatedByEngine;
-        set
-        {
-            if (updatedByEngine == value)
-                return;
-            updatedByEngine = value;
-            if (IsLive)
-                Host?.Behaviours.SetCalled(this, Hosting.HookSet.Update, value);
-        }
+        set => SetCalledByEngine(ref updatedByEngine, value, Hosting.HookSet.Update);
     }
 
     /// <summary>The same for <see cref="OnLateUpdate"/>: off, the engine leaves the after-frame hook out (look-only work in a host that draws nothing, say).</summary>
     public bool LateUpdatedByEngine
     {
         get => lateUpdatedByEngine;
-        set
-        {
-            if (lateUpdatedByEngine == value)
-                return;
-            lateUpdatedByEngine = value;
-            if (IsLive)
-                Host?.Behaviours.SetCalled(this, Hosting.HookSet.LateUpdate, value);
-        }
+        set => SetCalledByEngine(ref lateUpdatedByEngine, value, Hosting.HookSet.LateUpdate);
+    }
+
+    private void SetCalledByEngine(ref bool called, bool value, Hosting.HookSet hook)
+    {
+        if (called == value)
+            return;
+        called = value;
+        if (IsLive)
+            Host?.Behaviours.SetCalled(this, hook, value);
     }
 
     /// <summary>The frame clock of this behaviour's host.</summary>
